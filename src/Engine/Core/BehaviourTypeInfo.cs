@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>What the engine learns once about a behaviour type: which callbacks it overrides and its named methods.</summary>
+internal sealed class BehaviourTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> s_cache = new();
+    private readonly ConcurrentDictionary<string, Action<Behaviour>> _invokers = new(StringComparer.Ordinal);
+    private readonly Type _type;
+
+    private BehaviourTypeInfo(Type type)
+    {
+        _type = type;
+        Order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+        HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
+        HasUpdate = Overrides(type, nameof(Behaviour.Update));
+        HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+        HasOnGui = Overrides(type, nameof(Behaviour.OnGUI));
+        HasChildrenChanged = Overrides(type, nameof(Behaviour.OnTransformChildrenChanged));
+        HasContacts = Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay))
+            || Overrides(type, nameof(Behaviour.OnTriggerExit)) || Overrides(type, nameof(Behaviour.OnCollisionEnter))
+            || Overrides(type, nameof(Behaviour.OnCollisionStay)) || Overrides(type, nameof(Behaviour.OnCollisionExit));
+    }
+
+    public int Order { get; }
+    public bool HasFixedUpdate { get; }
+    public bool HasUpdate { get; }
+    public bool HasLateUpdate { get; }
+    public bool HasOnGui { get; }
+    public bool HasChildrenChanged { get; }
+    public bool HasContacts { get; }
+
+    public static BehaviourTypeInfo Get(Type type) => s_cache.GetOrAdd(type, t => new BehaviourTypeInfo(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null,
+            name.StartsWith("OnTrigger", StringComparison.Ordinal) ? [typeof(Collider)]
+            : name.StartsWith("OnCollision", StringComparison.Ordinal) ? [typeof(Collision)] : Type.EmptyTypes, null);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name, Type returnType)
+    {
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+            if (m is not null && (returnType == typeof(void) || returnType.IsAssignableFrom(m.ReturnType))) return m;
+        }
+        return null;
+    }
+
+    /// <summary>The cached caller of a parameterless method by name; throws when the type has none.</summary>
+    public Action<Behaviour> GetInvoker(string name) => _invokers.GetOrAdd(name, n =>
+    {
+        var m = FindMethod(_type, n, typeof(void))
+            ?? throw new MissingMethodException($"{_type.Name} has no parameterless method '{n}' to call by name.");
+        return b => m.Invoke(b, null);
+    });
+
+    public IEnumerator CreateRoutine(Behaviour owner, string name)
+    {
+        var m = FindMethod(_type, name, typeof(IEnumerator))
+            ?? throw new MissingMethodException($"{_type.Name} has no parameterless coroutine method '{name}'.");
+        return (IEnumerator)(m.Invoke(owner, null) ?? throw new InvalidOperationException($"{_type.Name}.{name} returned null."));
+    }
+}

@@ -1,0 +1,80 @@
+namespace Engine;
+
+/// <summary>Deferred and timed destruction, carried out at the end of the frame.</summary>
+internal sealed class Destroyer(EngineContext context)
+{
+    private readonly List<(EngineObject Obj, double At)> _requests = [];
+
+    public void Request(EngineObject obj, float delay)
+    {
+        if (delay <= 0f) obj.IsDestroyRequested = true;
+        _requests.Add((obj, context.TimeState.ScaledTime + Math.Max(0f, delay)));
+    }
+
+    /// <summary>Destroys everything that is due; called at the end of the frame.</summary>
+    public void Flush()
+    {
+        if (_requests.Count == 0) return;
+        var now = context.TimeState.ScaledTime;
+        var due = new List<EngineObject>();
+        for (var i = _requests.Count - 1; i >= 0; i--)
+        {
+            if (_requests[i].At > now) continue;
+            due.Add(_requests[i].Obj);
+            _requests.RemoveAt(i);
+        }
+        due.Reverse();
+        foreach (var o in due) DestroyNow(o);
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyObject(go, detach: true); break;
+            case Transform t: throw new InvalidOperationException($"The Transform of '{t.Name}' cannot be destroyed; destroy its object.");
+            case Component c: DestroyComponent(c); break;
+        }
+        context.Registry.Removed();
+    }
+
+    private void DestroyObject(GameObject go, bool detach)
+    {
+        go.IsDestroyRequested = true;
+        // Children first, so that a parent's OnDestroy still finds a consistent tree above it.
+        for (var i = go.Transform.ChildList.Count - 1; i >= 0; i--) DestroyObject(go.Transform.ChildList[i].GameObject, detach: false);
+        for (var i = go.ComponentList.Count - 1; i >= 1; i--) DestroyComponent(go.ComponentList[i]);
+        var parent = go.Transform.Parent;
+        if (detach && parent is not null)
+        {
+            parent.RemoveChildInternal(go.Transform);
+            go.Transform.ClearParentInternal();
+            context.Lifecycle.ChildrenChanged(parent);
+        }
+        go.Transform.IsDestroyed = true;
+        go.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyRequested = true;
+        if (c is Behaviour b)
+        {
+            if (b.EnabledState) context.Lifecycle.CallDisable(b);
+            context.Invokes.Cancel(b, null);
+            context.Coroutines.StopAll(b);
+            if (b.Awoken) context.Lifecycle.Guard(b, "OnDestroy", static x => x.OnDestroy());
+        }
+        else if (c.GameObject.ActiveInHierarchy)
+        {
+            c.OnActiveChangedInternal(false);
+        }
+        c.OnRemovedInternal();
+        c.IsDestroyed = true;
+        c.GameObject.ComponentList.Remove(c);
+    }
+
+    public void Clear() => _requests.Clear();
+}

@@ -1,0 +1,101 @@
+using System.Runtime.ExceptionServices;
+
+namespace Engine;
+
+/// <summary>
+/// Everything one running engine owns: clocks, scenes, objects, schedulers, systems and outside services.
+/// The host installs it as <see cref="Current"/> on its thread; static faces such as <see cref="Time"/> read it.
+/// </summary>
+public sealed class EngineContext : IDisposable
+{
+    [ThreadStatic] private static EngineContext? t_current;
+    private readonly List<EngineSystem> _systems = [];
+    private readonly Dictionary<Type, object> _services = [];
+
+    public EngineContext(EngineServices services)
+    {
+        Services = services;
+        TimeState = new TimeState { FixedDeltaTime = services.FixedDeltaTime };
+        Registry = new ObjectRegistry(this);
+        Lifecycle = new Lifecycle(this);
+        Destroyer = new Destroyer(this);
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneManagerState(this, services.Scenes);
+        InputState = new InputState();
+        VirtualInput = new VirtualInputState();
+        Loop = new EngineLoop(this);
+        Random = new System.Random(services.Seed);
+    }
+
+    /// <summary>The context of the calling thread's running engine.</summary>
+    public static EngineContext Current => t_current ?? throw new InvalidOperationException("No engine is running on this thread: create a host first.");
+
+    /// <summary>True when a context is installed on this thread.</summary>
+    public static bool HasCurrent => t_current is not null;
+
+    /// <summary>Installs this context as the calling thread's current one.</summary>
+    public void MakeCurrent() => t_current = this;
+
+    public EngineServices Services { get; }
+    public TimeState TimeState { get; }
+    public InputState InputState { get; }
+    public VirtualInputState VirtualInput { get; }
+    public EngineLoop Loop { get; }
+    internal ObjectRegistry Registry { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal Destroyer Destroyer { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal InvokeScheduler Invokes { get; }
+    public SceneManagerState Scenes { get; }
+    public ILogSink LogSink => Services.Log;
+
+    /// <summary>The seeded random source.</summary>
+    public System.Random Random { get; }
+
+    /// <summary>When set, an exception in a component callback is rethrown after logging (tests use it).</summary>
+    public bool RethrowCallbackExceptions { get; set; }
+
+    /// <summary>The first callback exception caught since start, when rethrow is off.</summary>
+    public Exception? FirstCallbackException { get; private set; }
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>The systems the frame drives, sorted by <see cref="EngineSystem.Order"/>.</summary>
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    /// <summary>Adds a system and keeps the list sorted (stable).</summary>
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        _systems.Add(system);
+        var sorted = _systems.OrderBy(s => s.Order).ToList();
+        _systems.Clear();
+        _systems.AddRange(sorted);
+        _services[typeof(T)] = system;
+        return system;
+    }
+
+    /// <summary>A registered system or service of type T, or null.</summary>
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Registers a service object under type T (one per type).</summary>
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>Logs an exception of a component callback with the component's name; rethrows in test mode.</summary>
+    public void ReportException(Component? owner, string callback, Exception ex)
+    {
+        var who = owner is null ? "engine" : $"{owner.GetType().Name} on '{owner.Name}'";
+        LogSink.Write(LogLevel.Error, $"Exception in {callback} of {who}: {ex}");
+        FirstCallbackException ??= ex;
+        if (RethrowCallbackExceptions) ExceptionDispatchInfo.Capture(ex).Throw();
+    }
+
+    public void Dispose()
+    {
+        Coroutines.Clear();
+        Invokes.Clear();
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        if (t_current == this) t_current = null;
+    }
+}

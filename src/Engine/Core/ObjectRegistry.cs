@@ -1,0 +1,154 @@
+namespace Engine;
+
+/// <summary>Every live object and behaviour of one engine, and the sorted list that the frame phases walk.</summary>
+internal sealed class ObjectRegistry(EngineContext context)
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pendingBehaviours = [];
+    private bool _needsCompaction;
+    private int _prefabDepth;
+
+    /// <summary>True while a prefab template is being built: new objects become templates.</summary>
+    public bool BuildingPrefab => _prefabDepth > 0;
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Behaviours in phase order: execution order, then creation order.</summary>
+    public List<Behaviour> Behaviours
+    {
+        get
+        {
+            MergePending();
+            return _behaviours;
+        }
+    }
+
+    public event Action<GameObject>? LayerChanged;
+
+    public void BeginPrefab() => _prefabDepth++;
+
+    public void EndPrefab() => _prefabDepth--;
+
+    public void AddObject(GameObject go) => _objects.Add(go);
+
+    public void AddComponent(Component c)
+    {
+        _components.Add(c);
+        if (c is Behaviour b)
+        {
+            b.TypeInfo = BehaviourTypeInfo.Get(b.GetType());
+            b.ExecutionOrder = b.TypeInfo.Order;
+            _pendingBehaviours.Add(b);
+        }
+    }
+
+    public void MoveToScene(GameObject go, Scene? scene)
+    {
+        go.Scene = scene;
+        foreach (var c in go.Transform.ChildList) MoveToScene(c.GameObject, scene);
+    }
+
+    public void NotifyLayerChanged(GameObject go) => LayerChanged?.Invoke(go);
+
+    public void Removed() => _needsCompaction = true;
+
+    private void MergePending()
+    {
+        if (_pendingBehaviours.Count == 0) return;
+        foreach (var b in _pendingBehaviours)
+        {
+            var i = _behaviours.BinarySearch(b, BehaviourOrder.Instance);
+            _behaviours.Insert(i < 0 ? ~i : i, b);
+        }
+        _pendingBehaviours.Clear();
+    }
+
+    /// <summary>Drops destroyed entries (end of frame, outside every iteration).</summary>
+    public void Compact()
+    {
+        if (!_needsCompaction) return;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _pendingBehaviours.RemoveAll(static b => b.IsDestroyed);
+        _needsCompaction = false;
+    }
+
+    public T[] FindAll<T>(bool includeInactive) where T : Component
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c is not T t || c.IsDestroyed) continue;
+            var go = c.GameObject;
+            if (go.IsPrefab || go.IsDestroyRequested) continue;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            list.Add(t);
+        }
+        return list.ToArray();
+    }
+
+    public T? FindFirst<T>(bool includeInactive) where T : Component
+    {
+        foreach (var c in _components)
+        {
+            if (c is not T t || c.IsDestroyed) continue;
+            var go = c.GameObject;
+            if (go.IsPrefab || go.IsDestroyRequested) continue;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            return t;
+        }
+        return null;
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        // A path "a/b" names a root and then children.
+        if (name.Contains('/', StringComparison.Ordinal))
+        {
+            var slash = name.IndexOf('/', StringComparison.Ordinal);
+            var root = FindObject(name[..slash]);
+            var t = root?.Transform.Find(name[(slash + 1)..]);
+            return t is not null && t.GameObject.ActiveInHierarchy ? t.GameObject : null;
+        }
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && !o.IsPrefab && o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public GameObject? FindObjectWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && !o.IsPrefab && o.CompareTag(tag) && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public GameObject[] FindObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && !o.IsPrefab && o.CompareTag(tag) && o.ActiveInHierarchy) list.Add(o);
+        return list.ToArray();
+    }
+
+    public IEnumerable<GameObject> RootsOf(Scene scene)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Scene == scene && o.Transform.Parent is null) yield return o;
+    }
+
+    internal EngineContext Context => context;
+
+    private sealed class BehaviourOrder : IComparer<Behaviour>
+    {
+        public static readonly BehaviourOrder Instance = new();
+
+        public int Compare(Behaviour? x, Behaviour? y)
+        {
+            var c = x!.ExecutionOrder.CompareTo(y!.ExecutionOrder);
+            return c != 0 ? c : x.InstanceId.CompareTo(y.InstanceId);
+        }
+    }
+}

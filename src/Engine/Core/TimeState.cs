@@ -1,0 +1,50 @@
+namespace Engine;
+
+/// <summary>The clocks of one engine context; <see cref="Time"/> is the static face game code reads.</summary>
+public sealed class TimeState
+{
+    /// <summary>Scaled seconds of the current frame (the fixed delta inside the fixed step).</summary>
+    public float DeltaTime { get; internal set; }
+
+    /// <summary>Unscaled seconds of the current frame, capped by <see cref="MaximumDeltaTime"/>.</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>The fixed step length in seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Longest frame the game simulates; slower frames are slowed down.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Multiplier of game time; 0 pauses fixed steps, scaled waits and delayed calls.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || !float.IsFinite(value) ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
+    }
+
+    private float _timeScale = 1f;
+
+    /// <summary>Scaled seconds since start.</summary>
+    public double ScaledTime { get; internal set; }
+
+    /// <summary>Unscaled (capped) seconds since start.</summary>
+    public double UnscaledTime { get; internal set; }
+
+    /// <summary>Real seconds since start, uncapped.</summary>
+    public double RealtimeSinceStartup { get; internal set; }
+
+    /// <summary>Frames begun since start.</summary>
+    public long FrameCount { get; internal set; }
+
+    /// <summary>Fixed steps run since start.</summary>
+    public long FixedStepCount { get; internal set; }
+
+    /// <summary>True while the fixed step runs.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Scaled time at the current fixed step.</summary>
+    public double FixedTime { get; internal set; }
+
+    /// <summary>At most this many fixed steps run in one frame.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 5;
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the engine without a window, like a framework's own test kit: fixed delta, seeded random, pinned culture,
+/// memory preferences, a temporary storage root and scripted input. Never sleeps: frames are stepped.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly string? _ownedDataFolder;
+
+    public HeadlessHost(SceneCatalog scenes, HeadlessOptions? options = null)
+    {
+        Options = options ?? new HeadlessOptions();
+        CultureInfo.CurrentCulture = Options.Culture;
+        CultureInfo.CurrentUICulture = Options.Culture;
+        var dataFolder = Options.DataFolder;
+        if (dataFolder is null)
+        {
+            dataFolder = Path.Combine(Path.GetTempPath(), "busgame-test-" + Guid.NewGuid().ToString("N"));
+            _ownedDataFolder = dataFolder;
+        }
+        Directory.CreateDirectory(dataFolder);
+        Input = new ScriptedInput();
+        Log = new MemoryLogSink();
+        Platform = new NullPlatform();
+        Clock = new FixedClock(Options.StartUtc);
+        Preferences = Options.Preferences ?? new MemoryPreferenceStore();
+        Context = new EngineContext(new EngineServices
+        {
+            Scenes = scenes,
+            Preferences = Preferences,
+            Log = Options.Log ?? Log,
+            Clock = Clock,
+            Input = Input,
+            Platform = Platform,
+            DataFolder = dataFolder,
+            Seed = Options.Seed,
+            FixedDeltaTime = Options.FixedDelta,
+        })
+        {
+            RethrowCallbackExceptions = Options.RethrowExceptions,
+        };
+        Context.MakeCurrent();
+        Options.Configure?.Invoke(Context);
+    }
+
+    public HeadlessOptions Options { get; }
+
+    public EngineContext Context { get; }
+
+    public ScriptedInput Input { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public NullPlatform Platform { get; }
+
+    public FixedClock Clock { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>The frame's real-time length; each step also moves the clock by it.</summary>
+    public float FrameDelta => Options.FrameDelta;
+
+    /// <summary>Loads a scene by name or build index text, at once (before the next frame).</summary>
+    public Scene LoadScene(string nameOrIndex)
+    {
+        Context.MakeCurrent();
+        if (!Context.Scenes.Catalog.TryResolve(nameOrIndex, out var e)) throw new ArgumentException($"No scene '{nameOrIndex}'.", nameof(nameOrIndex));
+        return Context.Scenes.Switch(e.Name, e.Index, e.Factory);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of the fixed frame delta.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Context.Loop.RunFrame(Options.FrameDelta);
+            Clock.Advance(TimeSpan.FromSeconds(Options.FrameDelta));
+            if (Context.QuitRequested) return;
+        }
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Options.FrameDelta));
+
+    /// <summary>Steps until the condition holds; throws with the condition's text when it does not within the limit.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames, string? what = null,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string conditionText = "")
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Step();
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Condition not met after {maxFrames} frames: {what ?? conditionText}");
+    }
+
+    public void Dispose()
+    {
+        Context.Dispose();
+        if (_ownedDataFolder is not null)
+        {
+            try { Directory.Delete(_ownedDataFolder, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
+
+/// <summary>Settings of a <see cref="HeadlessHost"/>.</summary>
+public sealed class HeadlessOptions
+{
+    public float FrameDelta { get; init; } = 1f / 60f;
+    public float FixedDelta { get; init; } = 0.02f;
+    public int Seed { get; init; } = 1;
+    public CultureInfo Culture { get; init; } = CultureInfo.InvariantCulture;
+    public string? DataFolder { get; init; }
+    public IPreferenceStore? Preferences { get; init; }
+    public ILogSink? Log { get; init; }
+    public DateTime StartUtc { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>When true (the default), an exception in a component callback fails the step that ran it.</summary>
+    public bool RethrowExceptions { get; init; } = true;
+
+    /// <summary>Adds systems and services after the context is made (physics, null renderer, fakes).</summary>
+    public Action<EngineContext>? Configure { get; init; }
+}

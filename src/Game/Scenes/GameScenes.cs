@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Game.Scenes;
+
+/// <summary>The game's scenes in build order.</summary>
+public static class GameScenes
+{
+    public const string Home = "HomeStart";
+    public const string Play = "Play(RCC)";
+
+    /// <summary>The catalog every host loads from.</summary>
+    public static SceneCatalog CreateCatalog()
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add(0, "Boot", _ => new GameObject("Boot"));
+        catalog.Add(1, Home, _ => new GameObject("Home"));
+        catalog.Add(2, Play, _ => new GameObject("Play"));
+        return catalog;
+    }
+}
