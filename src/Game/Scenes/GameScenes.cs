@@ -5,6 +5,7 @@ namespace Game.Scenes;
 /// <summary>The game's scenes in build order.</summary>
 public static class GameScenes
 {
+    public const string Boot = "Boot";
     public const string Home = "HomeStart";
     public const string Play = "Play(RCC)";
 
@@ -12,9 +13,9 @@ public static class GameScenes
     public static SceneCatalog CreateCatalog()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(0, "Boot", _ => new GameObject("Boot"));
-        catalog.Add(1, Home, _ => new GameObject("Home"));
-        catalog.Add(2, Play, _ => new GameObject("Play"));
+        catalog.Add(0, Boot, () => new BootScene());
+        catalog.Add(1, Home, () => new HomeScene());
+        catalog.Add(2, Play, () => new PlayScene());
         return catalog;
     }
 }
