@@ -9,6 +9,6 @@ public sealed class BootScene : ISceneDefinition
 
     private sealed class BootForward : Behaviour
     {
-        protected internal override void Start() => SceneManager.LoadScene(GameScenes.Home);
+        protected override void Start() => SceneManager.LoadScene(GameScenes.Home);
     }
 }
