@@ -43,6 +43,7 @@ public sealed class HeadlessHost : IDisposable
             RethrowCallbackExceptions = Options.RethrowExceptions,
         };
         Context.MakeCurrent();
+        EngineModules.InstallDefaults(Context, headless: true);
         Options.Configure?.Invoke(Context);
     }
 

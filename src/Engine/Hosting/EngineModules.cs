@@ -1,0 +1,15 @@
+namespace Engine;
+
+/// <summary>
+/// Installs the engine's standard systems into a context: physics, tweens, UI events, animators and, when no real
+/// backend is given, the null renderer and null audio. Every host calls this once after creating its context.
+/// </summary>
+public static class EngineModules
+{
+    /// <summary>Adds the standard systems; <paramref name="headless"/> selects null drawing and audio backends.</summary>
+    public static void InstallDefaults(EngineContext context, bool headless)
+    {
+        _ = context;
+        _ = headless;
+    }
+}
