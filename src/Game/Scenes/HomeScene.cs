@@ -11,6 +11,7 @@ public sealed class HomeScene : ISceneDefinition
         WorldSetup.Build(world);
         GameplaySetup.Build(world);
         MissionSetup.Build(world);
+        TrafficSetup.Build(world);
         CameraSetup.Build(world);
     }
 }
