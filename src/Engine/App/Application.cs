@@ -37,7 +37,11 @@ public static class Application
     }
 
     /// <summary>Frames per second the host aims for; -1 for the platform default.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate
+    {
+        get => C.TargetFrameRate;
+        set => C.TargetFrameRate = value;
+    }
 
     public static string Identifier => C.Services.Platform.Identifier;
 

@@ -54,12 +54,41 @@ internal sealed class BehaviourTypeInfo
     }
 
     /// <summary>The cached caller of a parameterless method by name; throws when the type has none.</summary>
-    public Action<Behaviour> GetInvoker(string name) => _invokers.GetOrAdd(name, n =>
+    public Action<Behaviour> GetInvoker(string name)
     {
-        var m = FindMethod(_type, n, typeof(void))
-            ?? throw new MissingMethodException($"{_type.Name} has no parameterless method '{n}' to call by name.");
-        return b => m.Invoke(b, null);
-    });
+        ArgumentNullException.ThrowIfNull(name);
+        if (_invokers.TryGetValue(name, out var call)) return call;
+        var m = FindMethod(_type, name, typeof(void))
+            ?? throw new MissingMethodException($"{_type.Name} has no parameterless method '{name}' to call by name.");
+        return _invokers.GetOrAdd(name, Bind(m));
+    }
+
+    // A typed delegate instead of MethodInfo.Invoke: calls by name cost what a virtual call costs and allocate nothing.
+    private static Action<Behaviour> Bind(MethodInfo m)
+    {
+        if (m.ReturnType != typeof(void) || m.IsGenericMethodDefinition || m.DeclaringType is not { ContainsGenericParameters: false } owner)
+        {
+            return b =>
+            {
+                try
+                {
+                    m.Invoke(b, null);
+                }
+                catch (TargetInvocationException ex) when (ex.InnerException is not null)
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+                }
+            };
+        }
+        var bind = typeof(BehaviourTypeInfo).GetMethod(nameof(BindTyped), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner);
+        return (Action<Behaviour>)bind.Invoke(null, [m])!;
+    }
+
+    private static Action<Behaviour> BindTyped<T>(MethodInfo m) where T : Behaviour
+    {
+        var typed = m.CreateDelegate<Action<T>>();
+        return b => typed((T)b);
+    }
 
     public IEnumerator CreateRoutine(Behaviour owner, string name)
     {

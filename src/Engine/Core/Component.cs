@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
+    // Waiting for the end of a scene build or instantiation: activation changes leave it to the batch.
+    internal bool PendingBatch;
+
     /// <summary>The object this component is on.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 

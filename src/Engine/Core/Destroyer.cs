@@ -4,27 +4,42 @@ namespace Engine;
 internal sealed class Destroyer(EngineContext context)
 {
     private readonly List<(EngineObject Obj, double At)> _requests = [];
+    private readonly List<EngineObject> _due = [];
 
     public void Request(EngineObject obj, float delay)
     {
+        // Refused at the call, where the mistake is, rather than at the end of the frame.
+        if (obj is Transform t) throw new InvalidOperationException($"The Transform of '{t.Name}' cannot be destroyed; destroy its object.");
+        if (float.IsNaN(delay)) delay = 0f;
         if (delay <= 0f) obj.IsDestroyRequested = true;
         _requests.Add((obj, context.TimeState.ScaledTime + Math.Max(0f, delay)));
     }
 
-    /// <summary>Destroys everything that is due; called at the end of the frame.</summary>
+    /// <summary>Destroys everything that is due, in request order; called at the end of the frame.</summary>
     public void Flush()
     {
-        if (_requests.Count == 0) return;
-        var now = context.TimeState.ScaledTime;
-        var due = new List<EngineObject>();
-        for (var i = _requests.Count - 1; i >= 0; i--)
+        // OnDestroy may ask for more destroys; those that are due go in this same flush (bounded, in case of a loop).
+        for (var round = 0; round < 8 && _requests.Count > 0; round++)
         {
-            if (_requests[i].At > now) continue;
-            due.Add(_requests[i].Obj);
-            _requests.RemoveAt(i);
+            var now = context.TimeState.ScaledTime;
+            var kept = 0;
+            for (var i = 0; i < _requests.Count; i++)
+            {
+                var r = _requests[i];
+                if (r.At <= now) _due.Add(r.Obj);
+                else _requests[kept++] = r;
+            }
+            _requests.RemoveRange(kept, _requests.Count - kept);
+            if (_due.Count == 0) return;
+            try
+            {
+                for (var i = 0; i < _due.Count; i++) DestroyNow(_due[i]);
+            }
+            finally
+            {
+                _due.Clear();
+            }
         }
-        due.Reverse();
-        foreach (var o in due) DestroyNow(o);
     }
 
     public void DestroyNow(EngineObject obj)

@@ -59,6 +59,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>The first callback exception caught since start, when rethrow is off.</summary>
     public Exception? FirstCallbackException { get; private set; }
 
+    /// <summary>Frames per second the host aims for; -1 (or any value below 1) for the platform default.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; internal set; }
 
@@ -91,8 +94,20 @@ public sealed class EngineContext : IDisposable
         if (RethrowCallbackExceptions) ExceptionDispatchInfo.Capture(ex).Throw();
     }
 
+    /// <summary>Ends the engine: unsaved preferences are written (quit and host shutdown), schedulers and systems released.</summary>
     public void Dispose()
     {
+        if (Services.Preferences.IsDirty)
+        {
+            try
+            {
+                Services.Preferences.Flush();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                LogSink.Write(LogLevel.Error, "Could not save preferences on shutdown: " + ex.Message);
+            }
+        }
         Coroutines.Clear();
         Invokes.Clear();
         foreach (var s in _systems) (s as IDisposable)?.Dispose();

@@ -12,12 +12,21 @@ namespace Engine;
 /// <item>render: systems' Render (cameras by depth, then canvases, then OnGUI)</item>
 /// <item>end of frame: end-of-frame coroutines; destroy queue; pending scene load; preference flush</item>
 /// </list>
+/// Time scale 0 stops the fixed steps (no physics, no contacts), scaled waits, delayed calls and timed destroys;
+/// input, Update, LateUpdate, coroutines on real-time waits, asynchronous loads and rendering go on.
+/// A steady frame allocates nothing.
+/// <list type="bullet">
+/// <item>Behaviours run in execution order, then creation order; one created during a phase starts in the next.</item>
+/// </list>
 /// </summary>
 public sealed class EngineLoop
 {
     private readonly EngineContext _c;
     private double _accumulator;
+    private readonly bool[] _rawMouse = new bool[3];
+    private readonly List<Touch> _rawTouches = [];
     private RawInput _raw = new();
+    private bool _prefsFailureLogged;
 
     internal EngineLoop(EngineContext context) => _c = context;
 
@@ -41,7 +50,7 @@ public sealed class EngineLoop
         t.DeltaTime = capped * t.TimeScale;
 
         // 2. input
-        _raw = new RawInput();
+        _raw.Reset(_rawMouse, _rawTouches);
         _c.Services.Input.Poll(ref _raw);
         _c.InputState.Apply(_raw);
         _c.Scenes.TickAsync(capped);
@@ -83,21 +92,27 @@ public sealed class EngineLoop
         _c.Registry.Compact();
         _c.Scenes.ApplyPending();
         _c.Registry.Compact();
+        FlushPreferences();
+
+        // A press made by an on-screen control or a script between two frames belongs to the next frame.
+        _c.VirtualInput.Frame = t.FrameCount + 1;
+    }
+
+    private void FlushPreferences()
+    {
         var prefs = _c.Services.Preferences;
-        if (prefs.IsDirty)
+        if (!prefs.IsDirty) return;
+        try
         {
-            try
-            {
-                prefs.Flush();
-            }
-            catch (IOException ex)
-            {
-                _c.LogSink.Write(LogLevel.Error, "Could not save preferences: " + ex.Message);
-            }
-            catch (UnauthorizedAccessException ex)
-            {
-                _c.LogSink.Write(LogLevel.Error, "Could not save preferences: " + ex.Message);
-            }
+            prefs.Flush();
+            _prefsFailureLogged = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The store stays dirty and is retried every frame; one line per failure spell, not one per frame.
+            if (_prefsFailureLogged) return;
+            _prefsFailureLogged = true;
+            _c.LogSink.Write(LogLevel.Error, "Could not save preferences: " + ex.Message);
         }
     }
 

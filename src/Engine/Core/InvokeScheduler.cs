@@ -20,21 +20,26 @@ internal sealed class InvokeScheduler(EngineContext context)
     {
         // Resolve now so that a wrong name fails at the call site, not seconds later.
         var call = BehaviourTypeInfo.Get(owner.GetType()).GetInvoker(name);
+        owner.ThrowIfDestroyed();
+        if (!float.IsFinite(delay)) throw new ArgumentOutOfRangeException(nameof(delay), delay, "The delay must be a finite number of seconds.");
         _added.Add(new Entry { Owner = owner, Name = name, Call = call, FireAt = context.TimeState.ScaledTime + Math.Max(0f, delay), Repeat = repeat });
     }
 
     public void Cancel(Behaviour owner, string? name)
     {
-        foreach (var e in _entries) if (ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) e.Cancelled = true;
-        foreach (var e in _added) if (ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) e.Cancelled = true;
+        foreach (var e in _entries) if (Matches(e, owner, name)) e.Cancelled = true;
+        foreach (var e in _added) if (Matches(e, owner, name)) e.Cancelled = true;
     }
 
     public bool IsPending(Behaviour owner, string? name)
     {
-        foreach (var e in _entries) if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) return true;
-        foreach (var e in _added) if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (name is null || e.Name == name)) return true;
+        foreach (var e in _entries) if (!e.Cancelled && Matches(e, owner, name)) return true;
+        foreach (var e in _added) if (!e.Cancelled && Matches(e, owner, name)) return true;
         return false;
     }
+
+    private static bool Matches(Entry e, Behaviour owner, string? name)
+        => ReferenceEquals(e.Owner, owner) && (name is null || string.Equals(e.Name, name, StringComparison.Ordinal));
 
     /// <summary>Fires every call that is due; calls added while firing wait for the next pass.</summary>
     public void Tick()
@@ -59,7 +64,7 @@ internal sealed class InvokeScheduler(EngineContext context)
             }
             catch (Exception ex)
             {
-                context.ReportException(e.Owner, "delayed call " + e.Name, ex is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : ex);
+                context.ReportException(e.Owner, "delayed call " + e.Name, ex);
             }
         }
         _entries.RemoveAll(static e => e.Cancelled);

@@ -5,6 +5,7 @@ internal sealed class Lifecycle(EngineContext context)
 {
     private readonly List<Component> _batch = [];
     private readonly List<Behaviour> _startQueue = [];
+    private readonly List<Behaviour> _starting = [];
     private int _batchDepth;
 
     /// <summary>While a batch is open (scene build, instantiate), Awake and OnEnable wait until it closes.</summary>
@@ -19,6 +20,7 @@ internal sealed class Lifecycle(EngineContext context)
         if (--_batchDepth > 0) return;
         var items = _batch.ToArray();
         _batch.Clear();
+        foreach (var c in items) c.PendingBatch = false;
         // Every Awake of the batch runs before any OnEnable, and Start waits for the next phase.
         foreach (var c in items)
             if (c is Behaviour b && !b.IsDestroyed && !b.Awoken && b.GameObject.ActiveInHierarchy) CallAwake(b);
@@ -34,7 +36,7 @@ internal sealed class Lifecycle(EngineContext context)
     {
         var go = c.GameObject;
         if (go.IsPrefab) return;
-        if (_batchDepth > 0) { _batch.Add(c); return; }
+        if (_batchDepth > 0) { c.PendingBatch = true; _batch.Add(c); return; }
         if (!go.ActiveInHierarchy) return;
         if (c is Behaviour b)
         {
@@ -55,13 +57,14 @@ internal sealed class Lifecycle(EngineContext context)
 
     private void AddTree(GameObject go)
     {
-        foreach (var c in go.ComponentList) if (c is not Transform) _batch.Add(c);
+        foreach (var c in go.ComponentList)
+            if (c is not Transform) { c.PendingBatch = true; _batch.Add(c); }
         foreach (var child in go.Transform.ChildList) AddTree(child.GameObject);
     }
 
     public void HierarchyActiveChanged(GameObject go, bool active)
     {
-        if (go.IsPrefab || _batchDepth > 0) return;
+        if (go.IsPrefab) return;
         Walk(go, active);
     }
 
@@ -72,11 +75,11 @@ internal sealed class Lifecycle(EngineContext context)
         if (active)
         {
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b && !b.Awoken && !b.IsDestroyed) CallAwake(b);
+                if (comps[i] is Behaviour { Awoken: false, IsDestroyed: false, PendingBatch: false } b) CallAwake(b);
             for (var i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
+                if (c.IsDestroyed || c.PendingBatch || !go.ActiveInHierarchy) continue;
                 if (c is Behaviour b) { if (b.Enabled && !b.EnabledState) CallEnable(b); }
                 else if (c is not Transform) c.OnActiveChangedInternal(true);
             }
@@ -86,7 +89,7 @@ internal sealed class Lifecycle(EngineContext context)
             for (var i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (c.IsDestroyed) continue;
+                if (c.IsDestroyed || c.PendingBatch) continue;
                 if (c is Behaviour b) { if (b.EnabledState) CallDisable(b); }
                 else if (c is not Transform) c.OnActiveChangedInternal(false);
             }
@@ -101,7 +104,7 @@ internal sealed class Lifecycle(EngineContext context)
 
     public void EnabledChanged(Behaviour b)
     {
-        if (_batchDepth > 0 || !b.GameObject.ActiveInHierarchy) return;
+        if (b.PendingBatch || !b.GameObject.ActiveInHierarchy) return;
         if (b.Enabled)
         {
             if (!b.Awoken) CallAwake(b);
@@ -143,22 +146,31 @@ internal sealed class Lifecycle(EngineContext context)
     /// <summary>Runs Start of every behaviour enabled since the last call, in phase order.</summary>
     public void RunStarts()
     {
-        if (_startQueue.Count == 0) return;
         while (_startQueue.Count > 0)
         {
-            var batch = _startQueue.ToArray();
+            // Swap buffers: Start may enable more behaviours, which start in the next round of this loop.
+            _starting.AddRange(_startQueue);
             _startQueue.Clear();
-            Array.Sort(batch, static (x, y) =>
+            _starting.Sort(StartOrder.Instance);
+            for (var i = 0; i < _starting.Count; i++)
             {
-                var c = x.ExecutionOrder.CompareTo(y.ExecutionOrder);
-                return c != 0 ? c : x.InstanceId.CompareTo(y.InstanceId);
-            });
-            foreach (var b in batch)
-            {
+                var b = _starting[i];
                 if (b.Started || b.IsDestroyed || !b.EnabledState) continue;
                 b.Started = true;
                 Guard(b, "Start", static x => x.Start());
             }
+            _starting.Clear();
+        }
+    }
+
+    private sealed class StartOrder : IComparer<Behaviour>
+    {
+        public static readonly StartOrder Instance = new();
+
+        public int Compare(Behaviour? x, Behaviour? y)
+        {
+            var c = x!.ExecutionOrder.CompareTo(y!.ExecutionOrder);
+            return c != 0 ? c : x.InstanceId.CompareTo(y.InstanceId);
         }
     }
 

@@ -9,17 +9,32 @@ public sealed class TimeState
     /// <summary>Unscaled seconds of the current frame, capped by <see cref="MaximumDeltaTime"/>.</summary>
     public float UnscaledDeltaTime { get; internal set; }
 
-    /// <summary>The fixed step length in seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>The fixed step length in seconds; above 0.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0f && float.IsFinite(value) ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be a positive number of seconds.");
+    }
 
-    /// <summary>Longest frame the game simulates; slower frames are slowed down.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Longest frame the game simulates, in seconds (above 0); slower frames are slowed down.</summary>
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = value > 0f && float.IsFinite(value) ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The maximum frame time must be a positive number of seconds.");
+    }
+
+    private float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>Multiplier of game time; 0 pauses fixed steps, scaled waits and delayed calls.</summary>
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f || !float.IsFinite(value) ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
+        set => _timeScale = value < 0f || !float.IsFinite(value)
+            ? throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is 0 or more.") : value;
     }
 
     private float _timeScale = 1f;
@@ -45,6 +60,12 @@ public sealed class TimeState
     /// <summary>Scaled time at the current fixed step.</summary>
     public double FixedTime { get; internal set; }
 
-    /// <summary>At most this many fixed steps run in one frame.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 5;
+    /// <summary>At most this many fixed steps run in one frame (at least 1); a longer backlog is dropped.</summary>
+    public int MaxFixedStepsPerFrame
+    {
+        get => _maxFixedSteps;
+        set => _maxFixedSteps = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one fixed step per frame.");
+    }
+
+    private int _maxFixedSteps = 5;
 }

@@ -24,8 +24,8 @@ internal sealed class CoroutineScheduler(EngineContext context)
 
     public void StopByName(Behaviour owner, string name)
     {
-        foreach (var c in _running) if (c.Owner == owner && c.Name == name) c.Stop();
-        foreach (var c in _added) if (c.Owner == owner && c.Name == name) c.Stop();
+        foreach (var c in _running) if (ReferenceEquals(c.Owner, owner) && string.Equals(c.Name, name, StringComparison.Ordinal)) c.Stop();
+        foreach (var c in _added) if (ReferenceEquals(c.Owner, owner) && string.Equals(c.Name, name, StringComparison.Ordinal)) c.Stop();
     }
 
     public void StopAll(Behaviour owner)
@@ -76,8 +76,9 @@ internal sealed class CoroutineScheduler(EngineContext context)
             }
             catch (Exception ex)
             {
-                context.ReportException(co.Owner, "coroutine " + (co.Name ?? top.GetType().Name), ex);
+                // Finished before reporting: in test mode the report rethrows, and the routine must not run again.
                 co.IsFinished = true;
+                context.ReportException(co.Owner, "coroutine " + (co.Name ?? top.GetType().Name), ex);
                 return;
             }
             if (!moved)

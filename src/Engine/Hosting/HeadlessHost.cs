@@ -43,7 +43,7 @@ public sealed class HeadlessHost : IDisposable
             RethrowCallbackExceptions = Options.RethrowExceptions,
         };
         Context.MakeCurrent();
-        EngineModules.InstallDefaults(Context, headless: true);
+        if (Options.InstallDefaultModules) EngineModules.InstallDefaults(Context, headless: true);
         Options.Configure?.Invoke(Context);
     }
 
@@ -125,6 +125,9 @@ public sealed class HeadlessOptions
 
     /// <summary>When true (the default), an exception in a component callback fails the step that ran it.</summary>
     public bool RethrowExceptions { get; init; } = true;
+
+    /// <summary>When true (the default), the engine's standard systems are installed; core tests may run without them.</summary>
+    public bool InstallDefaultModules { get; init; } = true;
 
     /// <summary>Adds systems and services after the context is made (physics, null renderer, fakes).</summary>
     public Action<EngineContext>? Configure { get; init; }

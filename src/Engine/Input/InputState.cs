@@ -8,6 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class InputState
 {
+    private static readonly HashSet<KeyCode> s_noKeys = [];
     private readonly HashSet<KeyCode> _held = [];
     private readonly HashSet<KeyCode> _down = [];
     private readonly HashSet<KeyCode> _up = [];
@@ -52,12 +53,14 @@ public sealed class InputState
     {
         _down.Clear();
         _up.Clear();
-        foreach (var k in raw.HeldKeys) if (!_held.Contains(k)) _down.Add(k);
-        foreach (var k in _held) if (!raw.HeldKeys.Contains(k)) _up.Add(k);
+        var heldNow = raw.HeldKeys ?? s_noKeys;
+        var tapped = raw.TappedKeys ?? s_noKeys;
+        foreach (var k in heldNow) if (!_held.Contains(k)) _down.Add(k);
+        foreach (var k in _held) if (!heldNow.Contains(k)) _up.Add(k);
         // A key pressed and released between two polls still counts as one press.
-        foreach (var k in raw.TappedKeys) if (!raw.HeldKeys.Contains(k)) { _down.Add(k); _up.Add(k); }
+        foreach (var k in tapped) if (!heldNow.Contains(k)) { _down.Add(k); _up.Add(k); }
         _held.Clear();
-        foreach (var k in raw.HeldKeys) _held.Add(k);
+        foreach (var k in heldNow) _held.Add(k);
 
         for (var i = 0; i < 3; i++)
         {
@@ -86,19 +89,53 @@ public sealed class InputState
     }
 }
 
-/// <summary>A raw snapshot of the devices, as an input source reports it once per frame.</summary>
+/// <summary>
+/// A raw snapshot of the devices, as an input source reports it once per frame. The frame hands the source the same
+/// cleared sets and lists every frame; a source fills them (or replaces them) so that polling costs no allocation.
+/// </summary>
 public struct RawInput
 {
     public RawInput() { }
 
+    /// <summary>Keys held at the time of the poll.</summary>
     public HashSet<KeyCode> HeldKeys { get; set; } = [];
+
+    /// <summary>Keys pressed and released again since the last poll.</summary>
     public HashSet<KeyCode> TappedKeys { get; set; } = [];
+
+    /// <summary>Left, right and middle buttons; null or short means not pressed.</summary>
     public bool[]? MouseButtons { get; set; }
+
+    /// <summary>Pixels, origin bottom left.</summary>
     public Vector2 MousePosition { get; set; }
+
+    /// <summary>Wheel movement since the last poll (y: notches, up positive).</summary>
     public Vector2 MouseScroll { get; set; }
+
+    /// <summary>Real touches; null or empty when there are none (the mouse may then stand in).</summary>
     public List<Touch>? Touches { get; set; }
+
+    /// <summary>Screen size in pixels; 0 keeps the last known size.</summary>
     public int ScreenWidth { get; set; }
+
     public int ScreenHeight { get; set; }
+
+    /// <summary>Empties the snapshot for the next poll, keeping its buffers.</summary>
+    internal void Reset(bool[] mouseButtons, List<Touch> touches)
+    {
+        HeldKeys ??= [];
+        TappedKeys ??= [];
+        HeldKeys.Clear();
+        TappedKeys.Clear();
+        Array.Clear(mouseButtons);
+        MouseButtons = mouseButtons;
+        touches.Clear();
+        Touches = touches;
+        MousePosition = default;
+        MouseScroll = default;
+        ScreenWidth = 0;
+        ScreenHeight = 0;
+    }
 }
 
 /// <summary>Where input comes from: the window, a script, or nothing.</summary>

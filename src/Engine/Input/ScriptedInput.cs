@@ -9,7 +9,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<KeyCode> _taps = [];
     private readonly bool[] _mouse = new bool[3];
     private readonly List<Touch> _touches = [];
-    private Vector2 _mouse_pos;
+    private Vector2 _mousePosition;
     private Vector2 _scroll;
 
     public int ScreenWidth { get; set; } = 1280;
@@ -31,9 +31,14 @@ public sealed class ScriptedInput : IInputSource
     }
 
     /// <summary>Mouse position in pixels, origin bottom left.</summary>
-    public void MoveMouse(Vector2 position) => _mouse_pos = position;
+    public void MoveMouse(Vector2 position) => _mousePosition = position;
 
-    public void SetMouseButton(int button, bool down) => _mouse[button] = down;
+    /// <summary>Presses or releases button 0 (left), 1 (right) or 2 (middle) from the next frame on.</summary>
+    public void SetMouseButton(int button, bool down)
+    {
+        if ((uint)button >= 3) throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0, 1 and 2.");
+        _mouse[button] = down;
+    }
 
     public void Scroll(float notches) => _scroll = new Vector2(0, notches);
 
@@ -48,14 +53,27 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(ref RawInput raw)
     {
-        raw.HeldKeys = [.. _held];
-        raw.TappedKeys = [.. _taps];
+        // Fill the frame's buffers rather than replace them: a scripted frame allocates nothing.
+        var held = raw.HeldKeys ??= [];
+        held.Clear();
+        foreach (var k in _held) held.Add(k);
+        var taps = raw.TappedKeys ??= [];
+        taps.Clear();
+        foreach (var k in _taps) taps.Add(k);
         _taps.Clear();
-        raw.MouseButtons = [.. _mouse];
-        raw.MousePosition = _mouse_pos;
+        var buttons = raw.MouseButtons is { Length: >= 3 } b ? b : new bool[3];
+        Array.Copy(_mouse, buttons, 3);
+        raw.MouseButtons = buttons;
+        raw.MousePosition = _mousePosition;
         raw.MouseScroll = _scroll;
         _scroll = Vector2.Zero;
-        raw.Touches = _touches.Count > 0 ? [.. _touches] : null;
+        if (_touches.Count == 0) raw.Touches = null;
+        else
+        {
+            var touches = raw.Touches ??= [];
+            touches.Clear();
+            touches.AddRange(_touches);
+        }
         raw.ScreenWidth = ScreenWidth;
         raw.ScreenHeight = ScreenHeight;
     }

@@ -28,7 +28,8 @@ public sealed class VirtualInputState
         MapButton("Cancel", KeyCode.Escape);
     }
 
-    internal long Frame;
+    // The frame a press made now belongs to: the running frame, or the next one between frames.
+    internal long Frame = 1;
 
     /// <summary>An axis that keys also drive: negative and positive keys, each with an alternative.</summary>
     public void MapAxis(string name, KeyCode negative, KeyCode positive, KeyCode altNegative = KeyCode.None, KeyCode altPositive = KeyCode.None)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Engine;
@@ -34,7 +35,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
                 File.Move(FilePath, aside);
                 _log.Write(LogLevel.Warning, $"Preferences file '{FilePath}' could not be read ({ex.Message}); moved aside to '{aside}', starting from defaults.");
             }
-            catch (IOException moveError)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 _log.Write(LogLevel.Warning, $"Preferences file '{FilePath}' could not be read ({ex.Message}) nor moved aside ({moveError.Message}); starting from defaults.");
             }
@@ -42,20 +43,47 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>Lets a test stand between the store and its temporary file, to cut a write short.</summary>
+    internal Func<Stream, Stream>? WrapWriteStream { get; set; }
+
+    /// <summary>Writes the whole store to a temporary file, forces it to disk and renames it over the old file.</summary>
     public override void Flush()
     {
         if (!IsDirty) return;
-        var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-        Directory.CreateDirectory(dir);
-        var temp = FilePath + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs))
+        var full = Path.GetFullPath(FilePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        var bytes = Encoding.UTF8.GetBytes(ToJson());
+        try
         {
-            w.Write(ToJson());
-            w.Flush();
-            fs.Flush(flushToDisk: true);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var target = WrapWriteStream?.Invoke(fs) ?? fs)
+                {
+                    target.Write(bytes);
+                    target.Flush();
+                }
+                if (fs.CanWrite) fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
         }
-        File.Move(temp, FilePath, overwrite: true);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
         IsDirty = false;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The next flush overwrites it anyway.
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -49,32 +51,77 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public virtual void Flush() => IsDirty = false;
 
-    /// <summary>The store as JSON: an object of {"t": "int"|"float"|"string", "v": value} entries.</summary>
+    /// <summary>
+    /// The store as JSON: an object of {"t": "int"|"float"|"string", "v": value} entries in key order.
+    /// Floats that are not finite are written as the strings "NaN", "Infinity" and "-Infinity".
+    /// </summary>
     public string ToJson()
     {
-        var dict = new SortedDictionary<string, object>(StringComparer.Ordinal);
-        foreach (var (k, (t, v)) in Values)
-            dict[k] = new Dictionary<string, object> { ["t"] = t switch { 'i' => "int", 'f' => "float", _ => "string" }, ["v"] = v };
-        return JsonSerializer.Serialize(dict, new JsonSerializerOptions { WriteIndented = true });
+        var keys = new List<string>(Values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var k in keys)
+            {
+                var (t, v) = Values[k];
+                w.WriteStartObject(k);
+                switch (t)
+                {
+                    case 'i':
+                        w.WriteString("t", "int");
+                        w.WriteNumber("v", (int)v);
+                        break;
+                    case 'f':
+                        w.WriteString("t", "float");
+                        var f = (float)v;
+                        if (float.IsFinite(f)) w.WriteNumber("v", f);
+                        else w.WriteString("v", f.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        w.WriteString("t", "string");
+                        w.WriteString("v", (string)v);
+                        break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    /// <summary>Replaces the contents from <see cref="ToJson"/> text; throws <see cref="JsonException"/> or <see cref="FormatException"/> on bad text.</summary>
+    /// <summary>Replaces the contents from <see cref="ToJson"/> text; throws <see cref="JsonException"/> or <see cref="FormatException"/> on bad text and then changes nothing.</summary>
     public void LoadJson(string json)
     {
-        var parsed = JsonSerializer.Deserialize<Dictionary<string, Entry>>(json) ?? throw new JsonException("The preference file is empty.");
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The preference file does not hold an object.");
         var values = new Dictionary<string, (char, object)>(StringComparer.Ordinal);
-        foreach (var (k, e) in parsed)
+        foreach (var p in doc.RootElement.EnumerateObject())
         {
-            values[k] = e.Type switch
+            var e = p.Value;
+            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("t", out var t) || !e.TryGetProperty("v", out var v))
+                throw new FormatException($"The preference '{p.Name}' is not a typed entry.");
+            values[p.Name] = (t.ValueKind == JsonValueKind.String ? t.GetString() : null) switch
             {
-                "int" => ('i', e.Value.GetInt32()),
-                "float" => ('f', e.Value.GetSingle()),
-                "string" => ('s', e.Value.GetString() ?? ""),
-                _ => throw new FormatException($"Unknown preference type '{e.Type}' for '{k}'."),
+                "int" => ('i', v.GetInt32()),
+                "float" => ('f', ReadFloat(v)),
+                "string" => ('s', v.GetString() ?? throw new FormatException($"The preference '{p.Name}' is not a string.")),
+                var other => throw new FormatException($"Unknown preference type '{other}' for '{p.Name}'."),
             };
         }
         Values.Clear();
         foreach (var kv in values) Values[kv.Key] = kv.Value;
         IsDirty = false;
     }
+
+    private static float ReadFloat(JsonElement v) => v.ValueKind == JsonValueKind.String
+        ? v.GetString() switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            var other => throw new FormatException($"'{other}' is not a float."),
+        }
+        : v.GetSingle();
 }
