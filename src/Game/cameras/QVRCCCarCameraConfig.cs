@@ -1,0 +1,10 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Per-bus chase distance and height, copied into the chase camera at every view change.</summary>
+public sealed class QVRCCCarCameraConfig : Behaviour
+{
+    public float distance = 10f;
+    public float height = 5f;
+}

@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Marks a wheel-view camera pose inside a bus.</summary>
+public sealed class QVRCCWheelCamera : Behaviour
+{
+}
