@@ -101,22 +101,8 @@ public sealed class QVGameTimer : Behaviour
     /// <summary>One countdown step; never touches the elapsed time.</summary>
     private void GameTime()
     {
-        if (seconds > 0f)
-        {
-            seconds -= Time.DeltaTime;
-            if (seconds < 0f && minutes > 0f)
-            {
-                seconds += 60f;
-                minutes -= 1f;
-            }
-        }
-        else if (minutes > 0f)
-        {
-            seconds += 60f;
-            minutes -= 1f;
-        }
-
-        if (seconds <= 0f && minutes <= 0f)
+        var total = RemainingSeconds - Time.DeltaTime;
+        if (total <= 0f)
         {
             seconds = 0f;
             minutes = 0f;
@@ -126,7 +112,9 @@ public sealed class QVGameTimer : Behaviour
             return;
         }
 
-        SetTimerText(CeilSeconds(RemainingSeconds));
+        minutes = MathF.Floor(total / 60f);
+        seconds = total - (minutes * 60f);
+        SetTimerText(CeilSeconds(total));
     }
 
     private void SetTimerText(int wholeSeconds)

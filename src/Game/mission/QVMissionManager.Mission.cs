@@ -1,0 +1,212 @@
+using Engine;
+
+namespace Game;
+
+public sealed partial class QVMissionManager
+{
+    /// <summary>Seconds after a manual door closes before the bus is released.</summary>
+    public const float PickCamDelay = 1.5f;
+
+    // The completion page and its credit belong to one mission; a second drop arrival must not pay again.
+    private bool _levelCompleted;
+
+    // Double cash pays once for the completion it follows.
+    private bool _doubleCashOffered;
+
+    /// <summary>Starts the mission at the pick-up stop: timers, walkers, the passenger page.</summary>
+    public void MissionStart()
+    {
+        var bus = MissionRefs.CurrentBus;
+        var record = CurrentMission();
+        if (bus is null || record is null || GTime == null)
+        {
+            if (DebugOn) Log.Warning("Mission start without bus, mission record or timer");
+            return;
+        }
+
+        MissionActive = true;
+        _levelCompleted = false;
+        GTime!.ConvertSecondsToMinutes(record.Timers);
+        GTime.startCounter = true;
+        GTime.startTime = true;
+        bus.SpawnPassanger();
+        Ui?.QVSetPanel(bus.AutoDoor ? PanelEvents.DoorOpen : PanelEvents.Pick);
+        HidePassanger(false);
+    }
+
+    /// <summary>The door button: opens or closes the door of the current bus.</summary>
+    public void PassangerBoardOn()
+    {
+        var bus = MissionRefs.CurrentBus;
+        if (bus is null) return;
+
+        if (!bus.DoorOn)
+        {
+            bus.DoorOn = true;
+            // After the drop-off the walkers are on the alighting path; opening sends them out along it.
+            if (!MissionActive && QVManagerOnTruck.WalkersOnDropPath()) bus.DropPassangerOn();
+            else bus.BoardPassangerOn();
+            return;
+        }
+
+        bus.DoorOn = false;
+        if (MissionActive)
+        {
+            Ui?.QVSetPanel(PanelEvents.GamePanel);
+            PassangerCamera();
+        }
+        if (!bus.AutoDoor) Invoke(nameof(PickCamDeley), PickCamDelay);
+    }
+
+    /// <summary>Holds the bus still while its passenger view is shown, and releases it otherwise.</summary>
+    public void PassangerCamera()
+    {
+        var self = MissionRefs.Manager ?? this;
+        var bus = self.PlayerIns;
+        if (bus == null) return;
+        var truck = bus!.GetComponent<QVManagerOnTruck>();
+        var holding = truck is not null && truck.PassangerView != null && truck.PassangerView.ActiveInHierarchy;
+        var cams = QVRCCCamManager1.Instance;
+        if (cams != null) cams.PassangerCamera(holding ? 1 : 0);
+        var body = bus.GetComponent<Rigidbody>();
+        if (body is not null) body.IsKinematic = holding;
+    }
+
+    /// <summary>Hides the passenger view and releases the bus; called by name after a manual door closes.</summary>
+    public void PickCamDeley()
+    {
+        var self = MissionRefs.Manager ?? this;
+        var truck = MissionRefs.CurrentBus;
+        if (truck is not null && truck.PassangerView != null) truck.PassangerView.SetActive(false);
+        self.PassangerCamera();
+    }
+
+    /// <summary>Ends the mission at the drop-off stop: the timers stop and the next level unlocks.</summary>
+    public void MissionEnd()
+    {
+        MissionActive = false;
+        if (GTime != null)
+        {
+            GTime.startCounter = false;
+            GTime.startTime = false;
+        }
+
+        var bus = MissionRefs.CurrentBus;
+        if (bus is not null && bus.AutoDoor)
+        {
+            Ui?.QVSetPanel(PanelEvents.DoorOpen);
+            bus.DoorOn = true;
+        }
+        else
+        {
+            Ui?.QVSetPanel(PanelEvents.Pick);
+        }
+
+        if (DebugOn) Log.Info("Mission End - Current Level = " + NumberText.Format(LevelNum));
+        LevelSave(false);
+    }
+
+    /// <summary>The completion page with its figures, and the level's pay-out credited to the balance, once per mission.</summary>
+    public void LevelCompleteData()
+    {
+        if (_levelCompleted) return;
+        var record = CurrentMission();
+        var ui = Ui;
+        if (record is null || GTime == null)
+        {
+            if (DebugOn) Log.Warning("Completion without mission record or timer");
+            return;
+        }
+        _levelCompleted = true;
+
+        if (ui?.TimeCountDown != null) ui.TimeCountDown.Value = "00 : 00";
+        ui?.QVSetPanel(PanelEvents.Complete);
+        HealthBonusM();
+        TimeBonusM();
+        ui?.GetLevelData(record.Distance, GTime!.timerText, record.ExpPoints, record.CashPoints, TimeBonus, HealthBonus, record.Passenger);
+        if (ui?.TimeTaken != null) ui.TimeTaken.Value = GTime.ReturnSecondsToMinutes();
+
+        TotalCash = record.CashPoints + HealthBonus + TimeBonus;
+        GameCurrency += TotalCash;
+        _doubleCashOffered = true;
+        if (ui?.TotalCash != null) ui.TotalCash.Value = NumberText.Format(TotalCash);
+        UpdateCurrency();
+    }
+
+    /// <summary>Health bonus from the share of health left, weighted by the bus.</summary>
+    public void HealthBonusM()
+    {
+        var truck = MissionRefs.CurrentBus;
+        // A bus authored with no maximum health earns no bonus rather than a NaN balance.
+        var percent = truck is null || truck.MaxHP <= 0f ? 0f : truck.healthPoint / truck.MaxHP * 100f;
+        var i = CurrentBusIndex();
+        if (DebugOn) Log.Info("Vehicle num = " + NumberText.Format(i));
+        HealthBonus = i switch
+        {
+            <= 2 => percent >= 100f ? 100f : percent,
+            3 or 4 => MathF.Min(percent, 200f) * 2f,
+            5 => MathF.Min(percent, 300f) * 3f,
+            _ => percent,
+        };
+    }
+
+    /// <summary>Time bonus by the band of the mission's seconds the elapsed time falls in, and by the bus.</summary>
+    public void TimeBonusM()
+    {
+        // A stale bonus from an earlier completion must never be paid again.
+        TimeBonus = 0f;
+        var record = CurrentMission();
+        var t = GTime == null ? 0f : GTime._thetimetaken;
+        var T = record?.Timers ?? 0f;
+        curTime = T;
+        percentTime1 = 35f * T / 100f;
+        percentTime2 = 70f * T / 100f;
+        percentTime3 = T * 100f / 100f;
+
+        var band = t > 0f && t <= percentTime1 ? 1
+            : t > percentTime1 && t <= percentTime2 ? 2
+            : t > percentTime2 && t <= percentTime3 ? 3
+            : 4;
+        TimeBonus = TimeBonusTable(band, (uint)CurrentBusIndex());
+    }
+
+    /// <summary>The time-bonus table by band (1 fastest to 4 too slow) and bus index.</summary>
+    public static float TimeBonusTable(int band, uint bus) => (band, bus) switch
+    {
+        (4, _) => 0f,
+        (1, <= 2) => 25f,
+        (2, <= 2) => 10f,
+        (3, <= 2) => 5f,
+        // Buses 3 and 4 share one row, as they already do in the slower bands.
+        (1, 3 or 4) => 35f,
+        (2, 3 or 4) => 20f,
+        (3, 3 or 4) => 10f,
+        (1, 5) => 50f,
+        (2, 5) => 35f,
+        (3, 5) => 15f,
+        // Later buses pay like the first ones, matching their single health bonus.
+        (1, _) => 25f,
+        (2, _) => 10f,
+        (3, _) => 5f,
+        _ => 0f,
+    };
+
+    /// <summary>The mission record in use: entry <see cref="LevelNum"/> of level type <see cref="LevelType"/>.</summary>
+    public QVMissions? CurrentMission()
+    {
+        if (LevelType < 0 || LevelType >= GMissionLevels.Count) return null;
+        var missions = GMissionLevels[LevelType].MissionIndex;
+        return LevelNum >= 0 && LevelNum < missions.Length ? missions[LevelNum] : null;
+    }
+
+    private int CurrentBusIndex() => VManager == null ? 0 : VManager.m_currentVehicleIdx;
+
+    private static QVUIManager? Ui
+    {
+        get
+        {
+            var ui = QVUIManager.Instance;
+            return ui == null ? null : ui;
+        }
+    }
+}
