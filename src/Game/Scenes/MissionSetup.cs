@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Scenes;
 
 /// <summary>Builds the mission parts of a scene (timer, pins wiring, passengers, world triggers).</summary>
@@ -5,6 +7,11 @@ public static class MissionSetup
 {
     public static void Build(SceneWorld world)
     {
-        _ = world;
+        var timer = new GameObject("GameTimer").AddComponent<QVGameTimer>();
+        world.MissionTimer = timer;
+        if (world.MissionManager != null) world.MissionManager.GTime = timer;
+
+        foreach (var template in world.PassengerTemplates)
+            if (template != null && template.GetComponent<QVPassengerPose>() is null) template.AddComponent<QVPassengerPose>();
     }
 }
