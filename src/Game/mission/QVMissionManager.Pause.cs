@@ -261,8 +261,10 @@ public sealed partial class QVMissionManager
         return car == null ? null : car;
     }
 
-    private static void Release(BusMobileButton? button)
+    private static void Release(GameObject? buttonObject)
     {
-        if (button != null) button.Pressed = false;
+        if (buttonObject == null) return;
+        var button = buttonObject!.GetComponent<BusMobileButton>();
+        if (button is not null) button.Pressed = false;
     }
 }
