@@ -13,5 +13,13 @@ public static class MissionSetup
 
         foreach (var template in world.PassengerTemplates)
             if (template != null && template.GetComponent<QVPassengerPose>() is null) template.AddComponent<QVPassengerPose>();
+
+        // The ad front outlives scenes; whichever scene comes first makes it.
+        if (QVAdManager.instance == null)
+        {
+            var ads = new GameObject("QVAdManager");
+            QVAdManager.instance = ads.AddComponent<QVAdManager>();
+            EngineObject.DontDestroyOnLoad(ads);
+        }
     }
 }

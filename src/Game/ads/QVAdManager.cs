@@ -3,7 +3,8 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The ad front: the interstitial gate and the rewarded requests. Until the ad network is wired, requests do nothing.
+/// The ad front: the interstitial gate and the rewarded requests. Until the ad network is wired, interstitials do
+/// nothing and a rewarded request is granted at once.
 /// </summary>
 public sealed class QVAdManager : Behaviour
 {
@@ -21,5 +22,17 @@ public sealed class QVAdManager : Behaviour
     }
 
     /// <summary>Rewarded request of one of the <see cref="RewardKinds"/>.</summary>
-    public void QVReward(string kind) => _ = kind;
+    public void QVReward(string kind)
+    {
+        var game = QVMissionManager.instance;
+        if (game == null) return;
+        switch (kind)
+        {
+            case RewardKinds.Coins: game.RewadCoins(); break;
+            case RewardKinds.Time: game.RewadTIme(); break;
+            case RewardKinds.DoubleCash: game.RewadDoubleCash(); break;
+            case RewardKinds.LastPoint: game.RewadLastpointUpdate(); break;
+            case RewardKinds.ContinueHealth: game.RewadContinueHelth(); break;
+        }
+    }
 }

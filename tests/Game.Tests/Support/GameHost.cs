@@ -8,6 +8,7 @@ public sealed class GameHost : IDisposable
 {
     public GameHost(float frameDelta = 1f / 60f, Action<IPreferenceStore>? prefs = null)
     {
+        ForgetSingletons();
         Host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions { FrameDelta = frameDelta });
         prefs?.Invoke(Host.Preferences);
     }
@@ -37,4 +38,16 @@ public sealed class GameHost : IDisposable
         => EngineObject.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>
+    /// Clears the managers' static registrations left by an earlier test's host: its objects are never destroyed, so
+    /// they would still count as alive and keep the new scene's managers from registering.
+    /// </summary>
+    public static void ForgetSingletons()
+    {
+        foreach (var type in typeof(QVMissionManager).Assembly.GetTypes())
+            foreach (var field in type.GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+                if (!field.IsInitOnly && !field.IsLiteral && typeof(EngineObject).IsAssignableFrom(field.FieldType) && !type.ContainsGenericParameters)
+                    field.SetValue(null, null);
+    }
 }
