@@ -1,10 +1,57 @@
+using System.Numerics;
+using Engine;
+
 namespace Game.Scenes;
 
-/// <summary>Builds the player camera rig of a scene (camera manager, chase camera, view anchors wiring).</summary>
+/// <summary>
+/// Builds the player camera of a scene. In the play scene: the camera object with the view cycle, the chase camera and
+/// the orbit scripts, a wheel-view pose inside every bus, the on-screen view button and the reload key. In the home
+/// scene: a plain camera for the garage.
+/// </summary>
 public static class CameraSetup
 {
     public static void Build(SceneWorld world)
     {
-        _ = world;
+        if (world.IsPlayScene) BuildPlay(world);
+        else BuildHome(world);
+    }
+
+    private static void BuildPlay(SceneWorld world)
+    {
+        var go = new GameObject("PlayerCamera") { Tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        CameraRig.Configure(cam);
+        var chase = go.AddComponent<QVRCCCarCamera1>();
+        chase.cam = cam;
+        go.AddComponent<QVRCCCameraOrbit1>();
+        var orbit2 = go.AddComponent<QVRCCCameraOrbit>();
+        orbit2.Enabled = false;
+        var manager = go.AddComponent<QVRCCCamManager1>();
+        manager.orbitScript2 = orbit2;
+        manager.useOrbitCamera = true;
+
+        for (var i = 0; i < world.Buses.Count; i++)
+        {
+            var controller = i < world.BusControllers.Count ? world.BusControllers[i] : null;
+            CameraRig.AddWheelAnchor(world.Buses[i], controller);
+        }
+        if (world.Buses.Count > 0) go.Transform.SetPositionAndRotation(new Vector3(0f, 5f, -10f), Quaternion.Identity);
+
+        if (world.VehicleManager != null) world.VehicleManager.ManageCamera = manager;
+        new GameObject("SceneReset").AddComponent<QVRCCResetScene>();
+        CameraRig.AddViewButton(world.UiCanvas);
+
+        world.PlayerCamera = go;
+        world.CamManager = manager;
+        world.ChaseCamera = chase;
+    }
+
+    private static void BuildHome(SceneWorld world)
+    {
+        var go = new GameObject("GarageCamera") { Tag = "MainCamera" };
+        CameraRig.Configure(go.AddComponent<Camera>());
+        var mission = world.MissionManager;
+        if (mission != null && mission.CameraObject == null) mission.CameraObject = go;
+        world.PlayerCamera = go;
     }
 }

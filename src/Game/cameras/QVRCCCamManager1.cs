@@ -103,6 +103,10 @@ public sealed class QVRCCCamManager1 : Behaviour
             if (useOrbitCamera && orbitScript == null) orbitScript = GetComponent<QVRCCCameraOrbit1>();
             var marker = target.GetComponentInChildren<QVRCCCockpitCamera>(includeInactive: true);
             if (marker != null) cockpitCamera = marker;
+            // The buses differ in length, so one shared wheel anchor cannot sit beside every front wheel: a bus that
+            // carries its own wheel marker lends it, and the shared anchor stays for buses without one.
+            var wheelMarker = target.GetComponentInChildren<QVRCCWheelCamera>(includeInactive: true);
+            if (wheelMarker != null) wheelCamera = wheelMarker.GameObject;
             if (DebugTest) Log.Info("Camera Num = " + cameraChangeCount.ToString(CultureInfo.InvariantCulture));
 
             if (orbitScript != null) orbitScript.Enabled = false;

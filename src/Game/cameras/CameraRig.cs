@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>Scene pieces of the player camera that the scene builders share: lens, wheel-view poses and the view button.</summary>
+public static class CameraRig
+{
+    /// <summary>Name of the wheel-view anchor placed inside each bus.</summary>
+    public const string WheelAnchorName = "WheelCameraAnchor";
+
+    /// <summary>Name of the on-screen view button.</summary>
+    public const string ViewButtonName = "ViewButton";
+
+    // Beside and ahead of the front wheel on the kerb side, looking back at it: the tyre fills the lower half and the
+    // steering shows as the wheel turning towards or away from the lens.
+    private static readonly Vector3 WheelViewOffset = new(-1.55f, 0.45f, 1.9f);
+
+    /// <summary>A lens that works both a few centimetres behind a windscreen and across the city.</summary>
+    public static void Configure(Camera cam)
+    {
+        cam.NearClipPlane = 0.08f;
+        cam.FarClipPlane = 700f;
+        cam.FieldOfView = 60f;
+    }
+
+    /// <summary>
+    /// Adds a wheel-view anchor under <paramref name="bus"/>, beside its left front wheel, unless the bus already has
+    /// one. Returns the anchor, or null when the bus has no wheel to look at.
+    /// </summary>
+    public static GameObject? AddWheelAnchor(GameObject bus, BusCarController? controller)
+    {
+        var existing = bus.GetComponentInChildren<QVRCCWheelCamera>(includeInactive: true);
+        if (existing != null) return existing.GameObject;
+        var wheel = FrontLeftWheel(bus.Transform, controller);
+        if (wheel is null) return null;
+        var local = wheel.Value;
+        var anchor = new GameObject(WheelAnchorName);
+        anchor.Transform.SetParent(bus.Transform, worldPositionStays: false);
+        var eye = local + WheelViewOffset;
+        var look = local - eye;
+        anchor.Transform.LocalPosition = eye;
+        anchor.Transform.LocalRotation = MathEx.LookRotation(look, Vector3.UnitY);
+        anchor.AddComponent<QVRCCWheelCamera>();
+        return anchor;
+    }
+
+    /// <summary>The on-screen control that presses the view key C, under <paramref name="canvas"/> or a canvas of its own.</summary>
+    public static HoldButton AddViewButton(Canvas? canvas)
+    {
+        if (canvas == null)
+        {
+            var root = new GameObject("CameraCanvas");
+            canvas = root.AddComponent<Canvas>();
+            root.AddComponent<RectTransform>();
+        }
+        var go = new GameObject(ViewButtonName);
+        go.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(1f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(1f, 1f);
+        rect.AnchoredPosition = new Vector2(-24f, -120f);
+        rect.SizeDelta = new Vector2(96f, 96f);
+        var image = go.AddComponent<Image>();
+        image.Color = new Color(0.1f, 0.12f, 0.16f, 0.7f);
+        image.CornerRadius = 18f;
+        var button = go.AddComponent<HoldButton>();
+        button.Key = KeyCode.C;
+        button.TargetGraphic = image;
+
+        var label = new GameObject("Label");
+        label.Transform.SetParent(go.Transform, worldPositionStays: false);
+        var labelRect = label.AddComponent<RectTransform>();
+        labelRect.AnchorMin = Vector2.Zero;
+        labelRect.AnchorMax = Vector2.One;
+        labelRect.SizeDelta = Vector2.Zero;
+        var text = label.AddComponent<Text>();
+        text.Value = "VIEW";
+        text.FontSize = 22f;
+        text.Bold = true;
+        text.Color = Color.White;
+        return button;
+    }
+
+    private static Vector3? FrontLeftWheel(Transform bus, BusCarController? controller)
+    {
+        Vector3? best = null;
+        if (controller != null)
+        {
+            foreach (var w in controller.FrontWheels) Consider(bus, w.Transform, ref best);
+            if (best is null)
+            {
+                foreach (var w in controller.WheelModels) Consider(bus, w, ref best);
+            }
+        }
+        return best;
+    }
+
+    private static void Consider(Transform bus, Transform? wheel, ref Vector3? best)
+    {
+        if (wheel == null) return;
+        var local = bus.InverseTransformPoint(wheel.Position);
+        // Leftmost, then foremost: the left front wheel.
+        if (best is null || local.X < best.Value.X - 0.1f || (MathF.Abs(local.X - best.Value.X) <= 0.1f && local.Z > best.Value.Z)) best = local;
+    }
+}
