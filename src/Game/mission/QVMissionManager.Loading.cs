@@ -1,43 +1,133 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 
 namespace Game;
 
 public sealed partial class QVMissionManager
 {
+    /// <summary>Progress at which the loader holds a load until it is allowed to activate.</summary>
+    public const float HeldLoadProgress = 0.9f;
+
+    // One scene change per scene: a second key press or click while a load runs is ignored, so a held load can
+    // never be orphaned and the scene that results is the one asked for first.
+    private bool _sceneLoadStarted;
+
+    /// <summary>True once this scene has started leaving.</summary>
+    public bool SceneLoadStarted => _sceneLoadStarted;
+
+    /// <summary>Returns to the home scene (build index 1) through the loading page.</summary>
     public void Restart()
     {
+        if (_sceneLoadStarted) return;
+        QVAdManager.instance?.QVConfirmInter();
+        CurrentUi?.QVSetPanel(PanelEvents.Loading);
+        LevelTextM();
+        scenenum = 0;
+        BeginSceneLoad();
     }
 
+    /// <summary>Loads the play scene through the loading page.</summary>
     public void LoadGarage()
     {
+        if (_sceneLoadStarted) return;
+        LevelTextM();
+        CurrentUi?.QVSetPanel(PanelEvents.Loading);
+        scenenum = 1;
+        BeginSceneLoad();
     }
 
-    public IEnumerator LevelStart()
+    private void BeginSceneLoad()
     {
-        yield break;
+        _sceneLoadStarted = true;
+        StartCoroutine(LoadingActiveM3 ? LoadSceneM3() : LoadScenePlain(scenenum));
     }
 
+    /// <summary>Plain asynchronous load of the play scene.</summary>
+    public IEnumerator LevelStart() => LoadScenePlain(1);
+
+    private IEnumerator LoadScenePlain(int target)
+    {
+        if (DebugOn) Log.Info("Loading start");
+        var load = BeginAsyncLoad(target);
+        if (load is null) yield break;
+        yield return load;
+        if (DebugOn) Log.Info("Loading complete");
+    }
+
+    /// <summary>Asynchronous load of the scene named by <see cref="scenenum"/>, with the progress text.</summary>
     public IEnumerator LoadSceneM3()
     {
-        yield break;
+        yield return null;
+        asyncOperation = BeginAsyncLoad(scenenum);
+        if (asyncOperation is null) yield break;
+        asyncOperation.AllowSceneActivation = false;
+        if (DebugOn) Log.Info("Pro :" + asyncOperation.Progress.ToString(CultureInfo.CurrentCulture));
+
+        while (!asyncOperation.IsDone)
+        {
+            var text = CurrentUi?.m_Text;
+            var percent = (asyncOperation.Progress * 100f).ToString("f0", CultureInfo.CurrentCulture);
+            if (text != null) text.Value = LoadWaitKey ? "Loading progress: " + percent + "%" : percent + "%";
+            if (asyncOperation.Progress >= HeldLoadProgress)
+            {
+                if (LoadWaitKey)
+                {
+                    if (text != null) text.Value = "Press the space bar to continue";
+                    if (ContinuePressed()) asyncOperation.AllowSceneActivation = true;
+                }
+                else
+                {
+                    if (text != null) text.Value = "99%";
+                    asyncOperation.AllowSceneActivation = true;
+                }
+            }
+            yield return null;
+        }
     }
 
+    // Space on a keyboard; Return, a click or a touch where there is none.
+    private static bool ContinuePressed()
+        => Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetMouseButtonDown(0)
+            || (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began);
+
+    private static AsyncOperation? BeginAsyncLoad(int target) => target switch
+    {
+        0 => SceneManager.LoadSceneAsync(1),
+        1 => SceneManager.LoadSceneAsync("Play(RCC)"),
+        _ => null,
+    };
+
+    /// <summary>Quits the application.</summary>
     public void GameExit() => Application.Quit();
 
+    /// <summary>Shows every object of <see cref="SceneObject"/>.</summary>
     public void Unload()
     {
+        foreach (var obj in SceneObject)
+        {
+            if (obj != null) obj.SetActive(true);
+        }
     }
 
-    public void LevelLoading()
+    public void LevelLoading() => CurrentUi?.QVSetPanel(PanelEvents.Loading);
+
+    /// <summary>Loads scene number <paramref name="num"/> (0 home, 1 play) with the progress text.</summary>
+    public void LoadButton3(int num)
     {
+        if (_sceneLoadStarted) return;
+        scenenum = num;
+        if (num is not (0 or 1)) return;
+        _sceneLoadStarted = true;
+        StartCoroutine(LoadSceneM3());
     }
 
-    public void LoadButton3(int num) => _ = num;
+    public void LoadAllLevel() => StartCoroutine(LoadLevel());
 
-    public void LoadAllLevel()
+    /// <summary>A copy of <paramref name="Obj"/> at the current level's spawn point.</summary>
+    public void SpawnObject(GameObject Obj)
     {
+        var spawn = TransformAt(SpawnPoint, LevelNum);
+        if (spawn is not null) SpawnObject(Obj, spawn);
     }
-
-    public void SpawnObject(GameObject Obj) => _ = Obj;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Game;
@@ -114,36 +115,136 @@ public sealed partial class QVMissionManager : Behaviour
     /// <summary>The start-up order: restore the bus, coins, level and locks, then the audio switches.</summary>
     public void GameStart()
     {
+        UsedList = [];
+        LevelReset();
+        SelectedBus();
+        GetCurrency();
+        var current = VManager == null ? 0 : VManager.m_currentVehicleIdx;
+        SelectBus(current);
+        VehicleBar(current);
+
+        var ui = CurrentUi;
+        if (InPlayScene)
+        {
+            // Free mode is one decision: the stored value drives the field before the level is set up, and every
+            // later step reads the field.
+            FreeModeOn = Prefs.GetInt(PrefKeys.FreeModeOn) == 1;
+            DynamicStart();
+            if (FreeModeOn) StartCoroutine(LoadLevel());
+            ui?.QVFreeModeChange();
+        }
+        else
+        {
+            ui?.QVSetPanel(ui.StartPanel);
+        }
+
+        LevelSave(true);
+        CheckLevel(true, 0);
+
+        if (!Prefs.HasKey(PrefKeys.MusicPref)) Prefs.SetInt(PrefKeys.MusicPref, 1);
+        if (!Prefs.HasKey(PrefKeys.SoundPref)) Prefs.SetInt(PrefKeys.SoundPref, 1);
+        MusicTurn(Prefs.GetInt(PrefKeys.MusicPref) == 1);
+        SoundTurn(Prefs.GetInt(PrefKeys.SoundPref) == 1);
     }
 
     protected override void Update()
     {
+        var ui = CurrentUi;
+        if (VirtualInput.GetKeyDown(KeyCode.Escape) && ui is not null) BackKey(ui);
+        if (VirtualInput.GetKeyDown(KeyCode.T)) Restart();
+        GameUpdate();
+    }
+
+    private void BackKey(QVUIManager ui)
+    {
+        if (!InPlayScene)
+        {
+            // A second press closes the prompt the first one opened.
+            if (ui.ExitPromptShown) ui.QVSetPanel(PanelEvents.Escape1);
+            else if (ui.IsPanelShown(PanelIds.Home)) ui.QVSetPanel(PanelEvents.Escape);
+        }
+        else if (ui.IsPanelShown(PanelIds.PlayHud))
+        {
+            GamePause();
+        }
     }
 
     /// <summary>Speed and the HUD texts of one frame.</summary>
     public void GameUpdate()
     {
+        var car = VManager == null ? null : VManager.CurrentController();
+        speed = car is null ? 0f : car.Speed;
+        var ui = CurrentUi;
+        ui?.QVGameUpdate();
+        if (MissionActive && GTime != null && ui?.TimeCountDown != null) ui.TimeCountDown.Value = GTime.ReturnSecondsToMinutes();
+        var text = DoTelemetry();
+        if (ui?.SpeedText != null) ui.SpeedText.Value = text;
     }
 
     /// <summary>The speed text: one decimal, right-aligned in five characters.</summary>
-    public string DoTelemetry() => VSpeed ?? "";
-
-    public void MusicTurn(bool music) => Music = music;
-
-    public void SoundTurn(bool sound) => Sound = sound;
-
-    /// <summary>Deletes every stored key.</summary>
-    public void ResetSaveData()
+    public string DoTelemetry()
     {
+        var car = VManager == null ? null : VManager.CurrentController();
+        var value = MathF.Abs(car is null ? 0f : car.Speed);
+        // The HUD asks every frame; the text only changes when the shown tenth does.
+        if (VSpeed is null || value != speedText) VSpeed = FormatSpeed(value);
+        speedText = value;
+        return VSpeed;
     }
 
+    /// <summary>One decimal, padded on the left to five characters (longer numbers are kept whole).</summary>
+    public static string FormatSpeed(float value)
+        => string.Format(CultureInfo.CurrentCulture, "{0,5:0.0}", MathF.Abs(value));
+
+    /// <summary>Music switch: the flag, then the toggle, the stored choice and the music source.</summary>
+    public void MusicTurn(bool music)
+    {
+        Music = music;
+        CurrentUi?.SetMusic();
+    }
+
+    /// <summary>Sound switch: the flag and its stored choice, the toggles, and the listener in the play scene.</summary>
+    public void SoundTurn(bool sound)
+    {
+        Sound = sound;
+        Prefs.SetInt(PrefKeys.SoundPref, sound ? 1 : 0);
+        CurrentUi?.SetSound();
+        AudioListener.Pause = InPlayScene && !Sound;
+    }
+
+    /// <summary>Deletes every stored key and starts the scene again, so the game shows what the store now holds.</summary>
+    public void ResetSaveData()
+    {
+        Prefs.DeleteAll();
+        Log.Info("Data Reset Done");
+        // Without the reload the balance, selection and locks in memory would be written back by the next save.
+        if (_sceneLoadStarted) return;
+        _sceneLoadStarted = true;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
+    }
+
+    /// <summary>Sounds the current bus's horn when sound is on.</summary>
     public void PlayHorn()
     {
+        if (!Sound || PlayerIns == null) return;
+        var truck = PlayerIns.GetComponent<QVManagerOnTruck>();
+        if (truck != null) truck.PlayHorn();
     }
 
     /// <summary>Flips the gear display.</summary>
     public void SetGear()
     {
+        if (CGear is null) return;
+        if (CGear.Number != 0)
+        {
+            CGear.Number = 0;
+            CGear.Set(true);
+        }
+        else
+        {
+            CGear.Number = 1;
+            CGear.Set(false);
+        }
     }
 
     public void RectengleOn()
@@ -159,4 +260,13 @@ public sealed partial class QVMissionManager : Behaviour
     }
 
     public void MoreGames(string AppLink) => _ = AppLink;
+
+    private static QVUIManager? CurrentUi
+    {
+        get
+        {
+            var ui = QVUIManager.Instance;
+            return ui == null ? null : ui;
+        }
+    }
 }

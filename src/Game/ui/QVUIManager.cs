@@ -111,5 +111,9 @@ public sealed partial class QVUIManager : Behaviour
     /// <summary>Applies the stored controls setting and creates the earn-free keys.</summary>
     public void GameStart()
     {
+        // Only the two known modes are read back; anything else in the store starts on the touch wheel.
+        var mode = Prefs.GetInt(PrefKeys.Controls);
+        SetControls(mode is 0 or 1 ? mode : 0);
+        EarnFreeSubs();
     }
 }
