@@ -43,6 +43,7 @@ public sealed class EngineLoop
         // 1. time
         t.FrameCount++;
         _c.VirtualInput.Frame = t.FrameCount;
+        _c.VirtualInput.BetweenFrames = false;
         t.RealtimeSinceStartup += realDelta;
         var capped = (float)Math.Min(realDelta, t.MaximumDeltaTime);
         t.UnscaledDeltaTime = capped;
@@ -94,8 +95,7 @@ public sealed class EngineLoop
         _c.Registry.Compact();
         FlushPreferences();
 
-        // A press made by an on-screen control or a script between two frames belongs to the next frame.
-        _c.VirtualInput.Frame = t.FrameCount + 1;
+        _c.VirtualInput.BetweenFrames = true;
     }
 
     private void FlushPreferences()

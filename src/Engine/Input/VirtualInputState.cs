@@ -28,8 +28,12 @@ public sealed class VirtualInputState
         MapButton("Cancel", KeyCode.Escape);
     }
 
-    // The frame a press made now belongs to: the running frame, or the next one between frames.
-    internal long Frame = 1;
+    internal long Frame;
+
+    // Outside a frame (a test script, a window event before the poll) a press belongs to the next frame.
+    internal bool BetweenFrames = true;
+
+    private long PressFrame => BetweenFrames ? Frame + 1 : Frame;
 
     /// <summary>An axis that keys also drive: negative and positive keys, each with an alternative.</summary>
     public void MapAxis(string name, KeyCode negative, KeyCode positive, KeyCode altNegative = KeyCode.None, KeyCode altPositive = KeyCode.None)
@@ -63,14 +67,14 @@ public sealed class VirtualInputState
     {
         if (b.Held) return;
         b.Held = true;
-        b.DownFrame = Frame;
+        b.DownFrame = PressFrame;
     }
 
     private void Release(Button b)
     {
         if (!b.Held) return;
         b.Held = false;
-        b.UpFrame = Frame;
+        b.UpFrame = PressFrame;
     }
 
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
