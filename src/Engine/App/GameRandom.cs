@@ -11,6 +11,9 @@ public static class GameRandom
     /// <summary>A float in [min, max] (both inclusive).</summary>
     public static float Range(float min, float max) => min + (float)R.NextDouble() * (max - min);
 
+    /// <summary>Restarts the shared generator from <paramref name="seed"/>: every later draw in the game follows from it.</summary>
+    public static void InitState(int seed) => EngineContext.Current.Random = new System.Random(seed);
+
     /// <summary>A float in [0, 1].</summary>
     public static float Value => (float)R.NextDouble();
 }

@@ -51,7 +51,7 @@ public sealed class EngineContext : IDisposable
     public ILogSink LogSink => Services.Log;
 
     /// <summary>The seeded random source.</summary>
-    public System.Random Random { get; }
+    public System.Random Random { get; internal set; }
 
     /// <summary>When set, an exception in a component callback is rethrown after logging (tests use it).</summary>
     public bool RethrowCallbackExceptions { get; set; }

@@ -46,6 +46,9 @@ public sealed class GameObject : EngineObject
     /// <summary>The tag, compared by <see cref="CompareTag"/>; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Scene data marking an object that never moves; copied by instantiation, read by nothing in the frame.</summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>The layer, 0 to 31.</summary>
     public int Layer
     {

@@ -54,6 +54,7 @@ public static class Instantiator
         {
             Tag = src.Tag,
             Layer = src.Layer,
+            IsStatic = src.IsStatic,
         };
         go.IsPrefab = false;
         if (!src.ActiveSelf) go.SetActive(false);

@@ -1,0 +1,60 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Traffic culling: once a level or free mode is set up, during the first half second of every
+/// <see cref="testCount"/> seconds of game time, traffic at <see cref="maxDistance"/> or farther from the bus is
+/// hidden and nearer traffic shown.
+/// </summary>
+public sealed class QVGameManager : Behaviour
+{
+    private const float PassWindow = 0.5f;
+
+    public List<GameObject> Entities = [];
+
+    // Scene data may change the period and the radius.
+    internal float testCount = 30f;
+    public float CallBack;
+    internal float maxDistance = 400f;
+
+    protected override void Start()
+    {
+        foreach (var e in Entities)
+            if (e != null && e.ActiveInHierarchy) e.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        // A period of 0 would make every remainder NaN and stop culling for good; such a period culls every frame.
+        CallBack = testCount > 0f ? Time.Now % testCount : 0f;
+        var manager = QVMissionManager.instance;
+        if (manager != null && manager.StartGame && CallBack <= PassWindow) QVAIManager();
+    }
+
+    private void QVAIManager()
+    {
+        var bus = QVMissionManager.instance!.PlayerIns;
+        if (bus == null) return;
+        var busPos = bus.Transform.Position;
+        foreach (var e in Entities)
+        {
+            if (e == null) continue;
+            var d = System.Numerics.Vector3.Distance(busPos, e.Transform.Position);
+            if (d >= maxDistance)
+            {
+                if (e.ActiveInHierarchy) e.SetActive(false);
+            }
+            else if (!e.ActiveInHierarchy) e.SetActive(true);
+        }
+    }
+
+    /// <summary>Collects every active traffic car of the scene into <see cref="Entities"/>.</summary>
+    public void GetEntities()
+    {
+        var cars = FindObjectsOfType<TrafficCarController>();
+        var list = new List<GameObject>(cars.Length);
+        foreach (var c in cars) list.Add(c.GameObject);
+        Entities = list;
+    }
+}
