@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Scenes;
@@ -12,7 +13,7 @@ public static class MissionSetup
         if (world.MissionManager != null) world.MissionManager.GTime = timer;
 
         foreach (var template in world.PassengerTemplates)
-            if (template != null && template.GetComponent<QVPassengerPose>() is null) template.AddComponent<QVPassengerPose>();
+            if (template != null) CompletePassenger(template);
 
         // The ad front outlives scenes; whichever scene comes first makes it.
         if (QVAdManager.instance == null)
@@ -21,5 +22,28 @@ public static class MissionSetup
             QVAdManager.instance = ads.AddComponent<QVAdManager>();
             EngineObject.DontDestroyOnLoad(ads);
         }
+    }
+
+    /// <summary>
+    /// Gives a walker template everything the walk needs: a collider on its root for the path triggers, a kinematic
+    /// body so those triggers fire while it moves by transform and so it never merges into the bus's body when seated,
+    /// the walker, the animator with its driver, and the pose driver.
+    /// </summary>
+    public static void CompletePassenger(GameObject template)
+    {
+        if (template.GetComponent<Collider>() is null)
+        {
+            var capsule = template.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.3f;
+            capsule.Height = 1.7f;
+            capsule.Center = new Vector3(0f, 0.85f, 0f);
+        }
+        var body = template.GetComponent<Rigidbody>() ?? template.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        if (template.GetComponent<QVSObjController>() is null) template.AddComponent<QVSObjController>();
+        if (template.GetComponent<Animator>() is null) template.AddComponent<Animator>();
+        if (template.GetComponent<QVSinglePlayer>() is null) template.AddComponent<QVSinglePlayer>();
+        if (template.GetComponent<QVPassengerPose>() is null) template.AddComponent<QVPassengerPose>();
     }
 }
