@@ -109,7 +109,8 @@ public sealed partial class QVManagerOnTruck
         _wheelCar.ExternalSteerAngle = m_steerAngle;
     }
 
-    protected override void OnGUI()
+    /// <summary>Draws the wheel picture in the immediate-mode pass while it is shown.</summary>
+    private void DrawSteeringWheel()
     {
         if (!SteerDraw || steeringWheelTexture is null || !WheelPageShown()) return;
         var pivot = steeringWheelTextureRect.Center + steeringWheelPivotPos;
