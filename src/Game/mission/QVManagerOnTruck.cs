@@ -86,23 +86,125 @@ public sealed partial class QVManagerOnTruck : Behaviour
     /// <summary>The saved layer of each entry of <see cref="m_colliders"/>, at the same index.</summary>
     public int[] m_colLayers = [];
 
+    /// <summary>The layer that casts skip; the bus's own colliders sit on it while a cast runs.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>How long damage stays disarmed after a damaging collision, seconds of game time.</summary>
+    public const float HealthCollideDelay = 1.5f;
+
+    /// <summary>Health (and comfort) a collision costs.</summary>
+    public const float CollisionDamage = 10f;
+
+    public const string FinishTag = "Finish";
+    public const string RespawnTag = "Respawn";
+    public const string CivilianTag = "civilian";
+    public const string LabourTag = "labour";
+
+    protected override void Start()
+    {
+        SteerInt();
+        HealthCollideActive = true;
+        CollectOwnColliders();
+    }
+
+    protected override void Update() => SteeringWheelControlling();
+
+    protected override void LateUpdate() => MoveDoor();
+
+    protected override void OnGUI() => DrawSteeringWheel();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (!other.CompareTag(FinishTag))
+        {
+            var manager = MissionRefs.Manager;
+            var missionActive = manager is not null && manager.MissionActive;
+            if (missionActive && HealthOn && HealthCollideActive)
+            {
+                Invoke(nameof(HealthCollide), HealthCollideDelay);
+                HealthCollideActive = false;
+                healthPoint -= CollisionDamage;
+            }
+            if (healthPoint <= 0f)
+            {
+                healthPoint = 0f;
+                MissionFailed(0);
+            }
+            if (ComfortOn)
+            {
+                if (missionActive) ComfortBar = MathF.Max(ComfortBar - CollisionDamage, 0f);
+                else if (ComfortBar <= 0f) ComfortBar = 0f;
+            }
+            var slider = HealthSlider;
+            if (slider is not null) slider.Value = healthPoint;
+        }
+        if (other.CompareTag(RespawnTag)) CopyRespawnPose();
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (collision.GameObject.CompareTag(RespawnTag)) CopyRespawnPose();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag(CivilianTag)) KillStop(PanelEvents.Passkill);
+        if (other.GameObject.CompareTag(LabourTag)) KillStop(PanelEvents.Labourkill);
+    }
+
     /// <summary>Resets the bus for a level: walkers removed, door closed, health and comfort full, paths hidden.</summary>
     public void ResetCall()
     {
+        foreach (var walker in FindObjectsOfType<QVSObjController>())
+        {
+            walker.Transform.SetParent(null, true);
+            PassangerNum.Add(walker.GameObject);
+        }
+        var seen = new HashSet<GameObject>();
+        foreach (var passenger in PassangerNum)
+            if (passenger != null && seen.Add(passenger)) Destroy(passenger);
+        PassangerNum.Clear();
+
+        if (PassangerView != null) PassangerView.SetActive(false);
+        DoorOn = false;
+        healthPoint = MaxHP;
+        ComfortBar = MaxComfort;
+        if (Follow != null) Follow.SetActive(false);
+        if (FollowDrop != null) FollowDrop.SetActive(false);
+
+        // A fresh attempt is never invulnerable, whatever happened to a pending re-arm (deactivation may drop it).
+        CancelInvoke(nameof(HealthCollide));
+        HealthCollideActive = true;
+
+        var slider = HealthSlider;
+        if (slider is not null)
+        {
+            slider.MaxValue = MaxHP;
+            slider.Value = MaxHP;
+        }
     }
 
     /// <summary>Failure stop: time stands still and no mission runs; with 0 the health page is asked for.</summary>
     public void MissionFailed(int num)
     {
-        _ = num;
+        // Already stopped: a second failure in the same step must not send its page and interstitial again.
+        if (Time.TimeScale == 0f) return;
+        var manager = MissionRefs.Manager;
+        if (manager is not null) manager.TimeMode = false;
+        Time.TimeScale = 0f;
+        if (manager is not null) manager.MissionActive = false;
+        if (num == 0) Ui?.QVSetPanel(PanelEvents.Comfort);
     }
 
     public void PlayKill()
     {
+        if (KillSound != null) KillSound.Play();
     }
 
     public void PlayHorn()
     {
+        if (Horn != null) Horn.Play();
     }
 
     /// <summary>Inverts the door command.</summary>
@@ -111,21 +213,117 @@ public sealed partial class QVManagerOnTruck : Behaviour
     /// <summary>Ray from <paramref name="from"/> to <paramref name="to"/>, skipping the bus; the nearest hit point or <paramref name="to"/>.</summary>
     public Vector3 RaycastOthers(Vector3 from, Vector3 to, int layerMask)
     {
-        _ = from;
-        _ = layerMask;
-        return to;
+        var delta = to - from;
+        var length = delta.Length();
+        if (length <= 0f) return to;
+        DisableCollidersRaycast();
+        try
+        {
+            return Physics.Raycast(from, delta / length, out var hit, length, layerMask & ~(1 << IgnoreRaycastLayer)) ? hit.Point : to;
+        }
+        finally
+        {
+            EnableCollidersRaycast();
+        }
     }
 
     /// <summary>Sphere sweep skipping the bus; the distance of the nearest hit or <paramref name="maxDistance"/>.</summary>
     public float SphereRaycastOthers(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask)
     {
-        _ = origin;
-        _ = direction;
-        _ = radius;
-        _ = layerMask;
-        return maxDistance;
+        DisableCollidersRaycast();
+        try
+        {
+            return Physics.SphereCast(origin, radius, direction, out var hit, maxDistance, layerMask & ~(1 << IgnoreRaycastLayer)) ? hit.Distance : maxDistance;
+        }
+        finally
+        {
+            EnableCollidersRaycast();
+        }
     }
 
     /// <summary>Re-arms damage; started by name as a delayed call.</summary>
     public void HealthCollide() => HealthCollideActive = true;
+
+    /// <summary>Moves the listed colliders onto the layer casts skip, remembering each one's layer.</summary>
+    public void DisableCollidersRaycast()
+    {
+        if (m_colLayers.Length < m_colliders.Length) Array.Resize(ref m_colLayers, m_colliders.Length);
+        for (var i = 0; i < m_colliders.Length; i++)
+        {
+            var c = m_colliders[i];
+            if (c == null) continue;
+            m_colLayers[i] = c.GameObject.Layer;
+            c.GameObject.Layer = IgnoreRaycastLayer;
+        }
+    }
+
+    /// <summary>Puts the listed colliders back on their remembered layers.</summary>
+    public void EnableCollidersRaycast()
+    {
+        // Backwards, so that an object holding two listed colliders gets its first-saved (true) layer back.
+        for (var i = Math.Min(m_colliders.Length, m_colLayers.Length) - 1; i >= 0; i--)
+        {
+            var c = m_colliders[i];
+            if (c == null) continue;
+            c.GameObject.Layer = m_colLayers[i];
+        }
+    }
+
+    private static QVUIManager? Ui
+    {
+        get
+        {
+            var ui = QVUIManager.Instance;
+            return ui == null ? null : ui;
+        }
+    }
+
+    private static Slider? HealthSlider
+    {
+        get
+        {
+            var slider = Ui?.ComfortBar;
+            return slider == null ? null : slider;
+        }
+    }
+
+    private void CollectOwnColliders()
+    {
+        m_colliders = GameObject.GetComponentsInChildren<Collider>(includeInactive: true);
+        m_colLayers = new int[m_colliders.Length];
+    }
+
+    private void KillStop(string panelEvent)
+    {
+        if (Time.TimeScale == 0f) return;
+        PlayKill();
+        var manager = MissionRefs.Manager;
+        if (manager is not null) manager.TimeMode = false;
+        Time.TimeScale = 0f;
+        if (manager is not null) manager.MissionActive = false;
+        Ui?.QVSetPanel(panelEvent);
+    }
+
+    private void CopyRespawnPose()
+    {
+        if (LastPosition == null) return;
+        var manager = MissionRefs.Manager;
+        var bus = manager?.PlayerIns;
+        if (bus == null) return;
+        LastPosition.Transform.SetPositionAndRotation(bus!.Transform.Position, bus.Transform.Rotation);
+    }
+
+    private void MoveDoor()
+    {
+        if (Door == null || DoorOpen == null || DoorClose == null) return;
+        var target = (DoorOn ? DoorOpen : DoorClose).Transform.Position;
+        Door.Transform.Position = MoveTowards(Door.Transform.Position, target, DoorSpeed * Time.DeltaTime);
+    }
+
+    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
+    {
+        var delta = target - current;
+        var distance = delta.Length();
+        return distance <= maxStep || distance == 0f ? target : current + delta / distance * maxStep;
+    }
 }
