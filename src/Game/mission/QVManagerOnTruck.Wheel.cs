@@ -128,9 +128,4 @@ public sealed partial class QVManagerOnTruck
         var manager = QVMissionManager.instance;
         return manager == null || !manager.TimeMode;
     }
-
-    /// <summary>Draws the wheel picture in the immediate-mode pass while it is shown.</summary>
-    private void DrawSteeringWheel()
-    {
-    }
 }

@@ -111,8 +111,6 @@ public sealed partial class QVManagerOnTruck : Behaviour
 
     protected override void LateUpdate() => MoveDoor();
 
-    protected override void OnGUI() => DrawSteeringWheel();
-
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
