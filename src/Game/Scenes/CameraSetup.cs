@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content;
 
 namespace Game.Scenes;
 
@@ -34,6 +35,7 @@ public static class CameraSetup
         {
             var controller = i < world.BusControllers.Count ? world.BusControllers[i] : null;
             CameraRig.AddWheelAnchor(world.Buses[i], controller);
+            if (i < BusCatalog.Buses.Count) CameraRig.AddChaseConfig(world.Buses[i], BusCatalog.Buses[i]);
         }
         if (world.Buses.Count > 0) go.Transform.SetPositionAndRotation(new Vector3(0f, 5f, -10f), Quaternion.Identity);
 

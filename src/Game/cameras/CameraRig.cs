@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content;
 
 namespace Game;
 
@@ -43,6 +44,20 @@ public static class CameraRig
         anchor.Transform.LocalRotation = MathEx.LookRotation(look, Vector3.UnitY);
         anchor.AddComponent<QVRCCWheelCamera>();
         return anchor;
+    }
+
+    /// <summary>
+    /// Gives a bus its chase distance and height unless it has them: far enough behind the pivot to clear the rear
+    /// with the whole bus in the picture, and high enough to see the road ahead over the roof.
+    /// </summary>
+    public static QVRCCCarCameraConfig AddChaseConfig(GameObject bus, BusDefinition shape)
+    {
+        var config = bus.GetComponent<QVRCCCarCameraConfig>();
+        if (config != null) return config;
+        config = bus.AddComponent<QVRCCCarCameraConfig>();
+        config.distance = shape.Length * 0.5f + 8f;
+        config.height = shape.Height + 1.6f;
+        return config;
     }
 
     /// <summary>The on-screen control that presses the view key C, under <paramref name="canvas"/> or a canvas of its own.</summary>
