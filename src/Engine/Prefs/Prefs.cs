@@ -23,6 +23,19 @@ public static class Prefs
 
     public static void DeleteAll() => S.DeleteAll();
 
-    /// <summary>Writes now instead of at the end of the frame.</summary>
-    public static void Save() => S.Flush();
+    /// <summary>
+    /// Writes now instead of at the end of the frame. A failure to write is logged, not thrown: the changes stay
+    /// pending and the end of the frame tries again.
+    /// </summary>
+    public static void Save()
+    {
+        try
+        {
+            S.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not save preferences: " + ex.Message);
+        }
+    }
 }

@@ -176,8 +176,11 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new JsonFilePreferenceStore(FilePath, _log) { WrapWriteStream = fs => new CutShortStream(fs, 0) };
         using var host = TestKit.Host(prefs: store);
         Prefs.SetInt("Currency", 5);
+        Prefs.Save();
         host.Step(3);
-        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save preferences", StringComparison.Ordinal));
+        // One line from the explicit save, one for the whole spell of failing frames; nothing thrown into game code.
+        Assert.Equal(2, host.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save preferences", StringComparison.Ordinal)));
+        Assert.True(store.IsDirty);
         store.WrapWriteStream = null;
         host.Step();
         Assert.False(store.IsDirty);
