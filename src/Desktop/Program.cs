@@ -1,6 +1,108 @@
+using Engine;
+using Engine.MonoGame;
+using Game.Scenes;
+
 namespace Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var catalog = GameScenes.CreateCatalog();
+        string startScene;
+        if (options.Scene is null)
+        {
+            if (!catalog.TryGet(0, out var first))
+            {
+                Console.Error.WriteLine("The game has no scene at build index 0.");
+                return 1;
+            }
+            startScene = first.Name;
+        }
+        else if (catalog.TryResolve(options.Scene, out var chosen))
+        {
+            startScene = chosen.Name;
+        }
+        else
+        {
+            Console.Error.WriteLine($"No scene '{options.Scene}'. Scenes: {string.Join(", ", catalog.Names)}.");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        var dataDir = options.ResolveDataDir();
+        Directory.CreateDirectory(dataDir);
+        var log = new ConsoleLogSink();
+        using var platform = new DesktopPlatform(log);
+        EngineServices Services(IInputSource input) => new()
+        {
+            Scenes = catalog,
+            Preferences = new JsonFilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log),
+            Log = log,
+            Clock = new SystemClock(),
+            Input = input,
+            Platform = platform,
+            DataFolder = dataDir,
+            Seed = options.Seed ?? Environment.TickCount,
+        };
+
+        return options.Headless ? RunHeadless(Services(new NullInputSource()), startScene, options.Frames) : RunWindow(Services, startScene, options);
+    }
+
+    private static int RunHeadless(EngineServices services, string scene, int frames)
+    {
+        using var context = new EngineContext(services);
+        context.MakeCurrent();
+        EngineModules.InstallDefaults(context, headless: true);
+        context.Scenes.Load(scene);
+        const double step = 1.0 / 60.0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; frames == 0 || i < frames; i++)
+        {
+            context.Loop.RunFrame(step);
+            if (context.QuitRequested) break;
+            if (frames == 0)
+            {
+                // Without a frame count the game runs in real time.
+                var ahead = (i + 1) * step - clock.Elapsed.TotalSeconds;
+                if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+        }
+        services.Preferences.Flush();
+        return 0;
+    }
+
+    private static int RunWindow(Func<IInputSource, EngineServices> services, string scene, CommandLine options)
+    {
+        using var host = new WindowHost(
+            new WindowHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, VSync = options.Frames == 0 },
+            h =>
+            {
+                var context = new EngineContext(services(h.Input!));
+                context.MakeCurrent();
+                EngineModules.InstallDefaults(context, headless: false);
+                context.AddSystem(new RenderSystem(context, h.Renderer!));
+                context.Scenes.Load(scene);
+                return context;
+            });
+        host.Run();
+        if (host.ScreenshotError is { } e)
+        {
+            Console.Error.WriteLine("Could not write the screenshot: " + e);
+            return 1;
+        }
+        return 0;
+    }
 }

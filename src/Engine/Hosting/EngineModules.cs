@@ -9,7 +9,13 @@ public static class EngineModules
     /// <summary>Adds the standard systems; <paramref name="headless"/> selects null drawing and audio backends.</summary>
     public static void InstallDefaults(EngineContext context, bool headless)
     {
-        _ = context;
-        _ = headless;
+        // Drawing, UI, tweens, animators and audio. A windowed host adds its own render and audio systems after this.
+        context.AddSystem(new UiSystem(context));
+        TweenSystem.Of(context);
+        AnimatorSystem.Of(context);
+        if (headless)
+        {
+            context.AddSystem(new RenderSystem(context, new NullRenderBackend()));
+        }
     }
 }

@@ -1,43 +1,77 @@
 namespace Engine;
 
-/// <summary>Holds the mesh an object draws.</summary>
-public class MeshFilter : Component
-{
-    public Mesh? Mesh { get; set; }
-}
-
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a material, on the object's layer.</summary>
 public class MeshRenderer : Behaviour
 {
     private Material? _instance;
+    private Material? _shared;
+    private MeshFilter? _filter;
 
     /// <summary>The material shared with other renderers.</summary>
-    public Material? SharedMaterial { get; set; }
+    public Material? SharedMaterial
+    {
+        get => _shared;
+        set => _shared = value;
+    }
 
-    /// <summary>This renderer's own copy of the shared material, made on first use.</summary>
+    /// <summary>This renderer's own copy of the shared material, made on first use; later reads return the same copy.</summary>
     public Material Material
     {
         get
         {
-            if (_instance is null || !ReferenceEquals(_instanceSource, SharedMaterial))
+            if (_instance is null || !ReferenceEquals(_instance, _shared))
             {
-                _instance = SharedMaterial is null ? new Material() : new Material(SharedMaterial);
-                _instanceSource = SharedMaterial;
-                SharedMaterial = _instance;
-                _instanceSource = _instance;
+                _instance = _shared is null ? new Material() : new Material(_shared);
+                _shared = _instance;
             }
             return _instance;
         }
         set
         {
-            SharedMaterial = value;
+            _shared = value;
             _instance = value;
-            _instanceSource = value;
         }
     }
 
-    private Material? _instanceSource;
-
     /// <summary>Throws no shadow and receives none (shadows are not drawn); kept for scene data.</summary>
     public bool CastShadows { get; set; }
+
+    /// <summary>The mesh drawn: the object's <see cref="MeshFilter"/> mesh.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed) _filter = GameObject.GetComponent<MeshFilter>();
+            return _filter?.Mesh;
+        }
+    }
+
+    /// <summary>World-space bounds of the mesh (its local bounds' corners carried to the world).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            if (mesh is null) return new Bounds(Transform.Position, default);
+            var b = mesh.Bounds;
+            var m = Transform.LocalToWorldMatrix;
+            var min = b.Min;
+            var max = b.Max;
+            var first = true;
+            Bounds result = default;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new System.Numerics.Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                var w = System.Numerics.Vector3.Transform(corner, m);
+                result = first ? new Bounds(w, default) : result.Encapsulate(w);
+                first = false;
+            }
+            return result;
+        }
+    }
+
+    internal override void OnActiveChangedInternal(bool active)
+    {
+        RenderWorld.Of(GameObject.Context).SetActive(this, active);
+    }
 }

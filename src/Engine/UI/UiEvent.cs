@@ -1,9 +1,22 @@
 namespace Engine;
 
-/// <summary>A list of handlers called in order; a handler that throws is logged and the others still run.</summary>
+/// <summary>
+/// A list of handlers called in order. A handler that throws is logged with the widget's name and the others still run
+/// (a host in test mode rethrows instead).
+/// </summary>
 public sealed class UiEvent
 {
     private readonly List<Action> _handlers = [];
+    private readonly Component? _owner;
+    private readonly string _name;
+
+    public UiEvent() : this(null, "UI event") { }
+
+    internal UiEvent(Component? owner, string name)
+    {
+        _owner = owner;
+        _name = name;
+    }
 
     public void AddListener(Action handler) => _handlers.Add(handler);
 
@@ -15,31 +28,11 @@ public sealed class UiEvent
 
     public void Invoke()
     {
+        if (_handlers.Count == 0) return;
         foreach (var h in _handlers.ToArray())
         {
             try { h(); }
-            catch (Exception ex) { EngineContext.Current.ReportException(null, "UI handler", ex); }
-        }
-    }
-}
-
-/// <summary>A list of handlers that take a value.</summary>
-public sealed class UiEvent<T>
-{
-    private readonly List<Action<T>> _handlers = [];
-
-    public void AddListener(Action<T> handler) => _handlers.Add(handler);
-
-    public void RemoveListener(Action<T> handler) => _handlers.Remove(handler);
-
-    public void RemoveAllListeners() => _handlers.Clear();
-
-    public void Invoke(T value)
-    {
-        foreach (var h in _handlers.ToArray())
-        {
-            try { h(value); }
-            catch (Exception ex) { EngineContext.Current.ReportException(null, "UI handler", ex); }
+            catch (Exception ex) { EngineContext.Current.ReportException(_owner, _name + " handler", ex); }
         }
     }
 }

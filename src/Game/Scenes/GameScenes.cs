@@ -16,6 +16,7 @@ public static class GameScenes
         catalog.Add(0, Boot, () => new BootScene());
         catalog.Add(1, Home, () => new HomeScene());
         catalog.Add(2, Play, () => new PlayScene());
+        catalog.Add(-1, RenderDemoScene.Name, () => new RenderDemoScene());
         return catalog;
     }
 }

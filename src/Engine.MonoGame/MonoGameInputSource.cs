@@ -1,0 +1,76 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Engine.MonoGame;
+
+/// <summary>Keyboard and mouse of the window, as the engine's raw input (pixels with the origin at the bottom left).</summary>
+public sealed class MonoGameInputSource : IInputSource
+{
+    private static readonly Dictionary<Keys, KeyCode> s_map = BuildMap();
+    private readonly Game _game;
+    private readonly HashSet<KeyCode> _pressedSincePoll = [];
+    private int _lastWheel;
+
+    public MonoGameInputSource(Game game)
+    {
+        _game = game;
+        game.Window.KeyDown += (_, e) =>
+        {
+            if (s_map.TryGetValue(e.Key, out var k)) lock (_pressedSincePoll) _pressedSincePoll.Add(k);
+        };
+        _lastWheel = Mouse.GetState().ScrollWheelValue;
+    }
+
+    public void Poll(ref RawInput raw)
+    {
+        var pp = _game.GraphicsDevice.PresentationParameters;
+        var h = pp.BackBufferHeight;
+        raw.ScreenWidth = pp.BackBufferWidth;
+        raw.ScreenHeight = h;
+        if (!_game.IsActive)
+        {
+            // Keys held while the window lost focus would otherwise stay down for ever.
+            lock (_pressedSincePoll) _pressedSincePoll.Clear();
+            raw.MouseButtons = new bool[3];
+            return;
+        }
+        var kb = Keyboard.GetState();
+        foreach (var key in kb.GetPressedKeys())
+            if (s_map.TryGetValue(key, out var k)) raw.HeldKeys.Add(k);
+        lock (_pressedSincePoll)
+        {
+            foreach (var k in _pressedSincePoll) raw.TappedKeys.Add(k);
+            _pressedSincePoll.Clear();
+        }
+        var m = Mouse.GetState();
+        raw.MouseButtons = [m.LeftButton == ButtonState.Pressed, m.RightButton == ButtonState.Pressed, m.MiddleButton == ButtonState.Pressed];
+        raw.MousePosition = new System.Numerics.Vector2(m.X, h - m.Y);
+        raw.MouseScroll = new System.Numerics.Vector2(0, (m.ScrollWheelValue - _lastWheel) / 120f);
+        _lastWheel = m.ScrollWheelValue;
+    }
+
+    private static Dictionary<Keys, KeyCode> BuildMap()
+    {
+        var map = new Dictionary<Keys, KeyCode>();
+        for (var i = 0; i < 26; i++) map[Keys.A + i] = KeyCode.A + i;
+        for (var i = 0; i < 10; i++) map[Keys.D0 + i] = KeyCode.Alpha0 + i;
+        for (var i = 0; i < 12; i++) map[Keys.F1 + i] = KeyCode.F1 + i;
+        map[Keys.Escape] = KeyCode.Escape;
+        map[Keys.Space] = KeyCode.Space;
+        map[Keys.Enter] = KeyCode.Return;
+        map[Keys.Back] = KeyCode.Backspace;
+        map[Keys.Tab] = KeyCode.Tab;
+        map[Keys.Delete] = KeyCode.Delete;
+        map[Keys.Up] = KeyCode.UpArrow;
+        map[Keys.Down] = KeyCode.DownArrow;
+        map[Keys.Left] = KeyCode.LeftArrow;
+        map[Keys.Right] = KeyCode.RightArrow;
+        map[Keys.LeftShift] = KeyCode.LeftShift;
+        map[Keys.RightShift] = KeyCode.RightShift;
+        map[Keys.LeftControl] = KeyCode.LeftControl;
+        map[Keys.RightControl] = KeyCode.RightControl;
+        map[Keys.LeftAlt] = KeyCode.LeftAlt;
+        map[Keys.RightAlt] = KeyCode.RightAlt;
+        return map;
+    }
+}

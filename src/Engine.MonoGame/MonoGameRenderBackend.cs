@@ -1,0 +1,248 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRectangle = Microsoft.Xna.Framework.Rectangle;
+using XTexture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+using XVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Engine.MonoGame;
+
+/// <summary>
+/// Draws the engine's frame with MonoGame's built-in effects: meshes through <see cref="BasicEffect"/> (three
+/// directional lights, ambient, fog, vertex colour, texture), cameras into the back buffer or render targets, and the
+/// UI and immediate-mode GUI through a sprite batch with FontStashSharp text.
+/// <para>
+/// The one place where the game's left-handed axes meet MonoGame's right-handed ones: the engine's view matrix already
+/// negates z (camera space looks down −z) and its projection maps depth to −1..1, which is remapped here to the 0..1
+/// that MonoGame expects. The z flip mirrors the picture's winding, which the cull modes below account for.
+/// </para>
+/// </summary>
+public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly GpuResources _gpu;
+    private readonly BasicEffect _effect;
+    private readonly SpriteBatch _sprites;
+    private readonly XTexture2D _white;
+    private readonly XTexture2D _skyGradient;
+    private readonly XTexture2D _circle;
+    private readonly FontSystem _fonts;
+    private readonly FontSystem _boldFonts;
+    private readonly RasterizerState _cullFront;
+    private readonly RasterizerState _cullBack;
+    private CameraPass? _pass;
+    private XTexture2D? _currentTarget;
+    private bool _inverted;
+
+    public MonoGameRenderBackend(GraphicsDevice device, string fontDirectory)
+    {
+        _device = device;
+        _gpu = new GpuResources(device);
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, PreferPerPixelLighting = false };
+        _sprites = new SpriteBatch(device);
+        _white = new XTexture2D(device, 1, 1);
+        _white.SetData([XColor.White]);
+        _skyGradient = MakeGradient(device);
+        _circle = MakeCircle(device, 64);
+        var settings = new FontSystemSettings { PremultiplyAlpha = true };
+        _fonts = new FontSystem(settings);
+        _fonts.AddFont(File.ReadAllBytes(Path.Combine(fontDirectory, "DejaVuSans.ttf")));
+        _boldFonts = new FontSystem(settings);
+        var bold = Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf");
+        _boldFonts.AddFont(File.ReadAllBytes(File.Exists(bold) ? bold : Path.Combine(fontDirectory, "DejaVuSans.ttf")));
+        TextMeasurer = new FontMeasurer(this);
+        // Front faces are clockwise on screen in the game's axes, which is also MonoGame's front: the view's z flip
+        // turns the world inside out and the projection turns it back.
+        _cullBack = new RasterizerState { CullMode = CullMode.CullCounterClockwiseFace };
+        _cullFront = new RasterizerState { CullMode = CullMode.CullClockwiseFace };
+    }
+
+    /// <summary>The folder of the shipped fonts next to the program.</summary>
+    public static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "fonts");
+
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>Draw calls of meshes in the last frame.</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    private int _drawCalls;
+
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        _device.SetRenderTarget(null);
+        _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        _device.Clear(XColor.Black);
+        _drawCalls = 0;
+    }
+
+    public void BeginCamera(CameraPass pass)
+    {
+        _pass = pass;
+        RenderTarget2D? target = pass.Target is null ? null : _gpu.GetRenderTarget(pass.Target);
+        _device.SetRenderTarget(target);
+        _currentTarget = target;
+        var th = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        var vp = pass.Viewport;
+        var x = (int)MathF.Round(vp.X);
+        var w = Math.Max(1, (int)MathF.Round(vp.Z));
+        var h = Math.Max(1, (int)MathF.Round(vp.W));
+        var y = th - (int)MathF.Round(vp.Y) - h;
+        _device.Viewport = new Viewport(x, Math.Max(0, y), w, h);
+
+        switch (pass.Clear)
+        {
+            case CameraClearFlags.SolidColor:
+                _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Straight(pass.ClearColor.WithAlpha(1f)), 1f, 0);
+                break;
+            case CameraClearFlags.Skybox:
+                _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Straight(pass.SkyHorizon.WithAlpha(1f)), 1f, 0);
+                _sprites.Begin(SpriteSortMode.Immediate, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+                _sprites.Draw(_skyGradient, new XRectangle(0, 0, w, h), Xna.Premultiplied(pass.SkyTop.WithAlpha(1f)));
+                _sprites.End();
+                break;
+            case CameraClearFlags.Depth:
+                _device.Clear(ClearOptions.DepthBuffer, XColor.Black, 1f, 0);
+                break;
+        }
+
+        _device.DepthStencilState = DepthStencilState.Default;
+        _device.BlendState = BlendState.Opaque;
+        _inverted = pass.InvertCulling;
+        _device.RasterizerState = _inverted ? _cullFront : _cullBack;
+
+        _effect.View = Xna.Matrix(pass.View);
+        _effect.Projection = Xna.Matrix(RenderMath.ToZeroToOneDepth(pass.Projection));
+        _effect.AmbientLightColor = Xna.Rgb(pass.Ambient);
+        _effect.FogEnabled = pass.Fog;
+        _effect.FogColor = Xna.Rgb(pass.FogColor);
+        _effect.FogStart = pass.FogStart;
+        _effect.FogEnd = Math.Max(pass.FogEnd, pass.FogStart + 0.01f);
+        var lights = pass.Lights;
+        SetLight(_effect.DirectionalLight0, lights, 0);
+        SetLight(_effect.DirectionalLight1, lights, 1);
+        SetLight(_effect.DirectionalLight2, lights, 2);
+        _effect.SpecularPower = 16f;
+    }
+
+    private static void SetLight(DirectionalLight light, ReadOnlySpan<DirectionalLightInfo> lights, int i)
+    {
+        if (i >= lights.Length)
+        {
+            light.Enabled = false;
+            return;
+        }
+        light.Enabled = true;
+        light.Direction = Xna.Vector(System.Numerics.Vector3.Normalize(lights[i].Direction));
+        light.DiffuseColor = Xna.Rgb(lights[i].Color);
+        light.SpecularColor = XVector3.Zero;
+    }
+
+    public void DrawMesh(MeshRenderer renderer, Mesh mesh, Material material, in System.Numerics.Matrix4x4 localToWorld)
+    {
+        if (_pass is null || !_gpu.TryGetMesh(mesh, out var vb, out var ib, out var count)) return;
+        var tex = _gpu.GetTexture(material.MainTexture);
+        // A target cannot be read while it is being drawn into (a mirror that sees itself shows no picture).
+        if (tex is not null && ReferenceEquals(tex, _currentTarget)) tex = null;
+        _effect.World = Xna.Matrix(localToWorld);
+        _effect.DiffuseColor = Xna.Rgb(material.Color);
+        _effect.Alpha = Math.Clamp(material.Color.A, 0f, 1f);
+        _effect.EmissiveColor = Xna.Rgb(material.EmissionColor);
+        _effect.LightingEnabled = !material.Unlit && _pass.LightCount > 0;
+        if (material.Unlit) _effect.AmbientLightColor = XVector3.One;
+        else _effect.AmbientLightColor = Xna.Rgb(_pass.Ambient);
+        _effect.TextureEnabled = tex is not null;
+        _effect.Texture = tex;
+        var transparent = material.Color.A < 0.999f;
+        _device.BlendState = transparent ? BlendState.AlphaBlend : BlendState.Opaque;
+        _device.DepthStencilState = transparent ? DepthStencilState.DepthRead : DepthStencilState.Default;
+        _device.SamplerStates[0] = Sampler(material.MainTexture);
+        _device.SetVertexBuffer(vb);
+        _device.Indices = ib;
+        foreach (var p in _effect.CurrentTechnique.Passes)
+        {
+            p.Apply();
+            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, count / 3);
+        }
+        _drawCalls++;
+    }
+
+    private static SamplerState Sampler(Texture? t) => t is null ? SamplerState.LinearClamp : (t.FilterMode, t.WrapMode) switch
+    {
+        (FilterMode.Point, TextureWrapMode.Repeat) => SamplerState.PointWrap,
+        (FilterMode.Point, _) => SamplerState.PointClamp,
+        (_, TextureWrapMode.Repeat) => SamplerState.LinearWrap,
+        _ => SamplerState.LinearClamp,
+    };
+
+    public void EndCamera()
+    {
+        _pass = null;
+        _currentTarget = null;
+        _device.SetRenderTarget(null);
+    }
+
+    public void EndFrame()
+    {
+        MeshDrawCalls = _drawCalls;
+        _device.SetRenderTarget(null);
+    }
+
+    private static XTexture2D MakeGradient(GraphicsDevice device)
+    {
+        const int n = 128;
+        var t = new XTexture2D(device, 1, n);
+        var data = new XColor[n];
+        for (var i = 0; i < n; i++)
+        {
+            var a = 1f - i / (float)(n - 1);
+            a *= a;
+            data[i] = new XColor(a, a, a, a);
+        }
+        t.SetData(data);
+        return t;
+    }
+
+    private static XTexture2D MakeCircle(GraphicsDevice device, int size)
+    {
+        var t = new XTexture2D(device, size, size);
+        var data = new XColor[size * size];
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                var a = Math.Clamp(r - d, 0f, 1f);
+                data[y * size + x] = new XColor(a, a, a, a);
+            }
+        t.SetData(data);
+        return t;
+    }
+
+    internal DynamicSpriteFont Font(float pixelSize, bool bold)
+        => (bold ? _boldFonts : _fonts).GetFont(Math.Clamp(MathF.Round(pixelSize), 4f, 256f));
+
+    public void Dispose()
+    {
+        _gpu.Dispose();
+        _effect.Dispose();
+        _sprites.Dispose();
+        _white.Dispose();
+        _skyGradient.Dispose();
+        _circle.Dispose();
+        _fonts.Dispose();
+        _boldFonts.Dispose();
+        _cullBack.Dispose();
+        _cullFront.Dispose();
+    }
+
+    private sealed class FontMeasurer(MonoGameRenderBackend owner) : ITextMeasurer
+    {
+        public float MeasureWidth(string text, float pixelSize, bool bold)
+            => text.Length == 0 ? 0f : owner.Font(pixelSize, bold).MeasureString(text).X;
+
+        public float LineHeight(float pixelSize) => owner.Font(pixelSize, false).LineHeight;
+    }
+
+    private static XVector2 V(float x, float y) => new(x, y);
+}

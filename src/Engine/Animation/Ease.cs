@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>Easing curves.</summary>
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    OutBack,
+    OutCubic,
+    InOutSine,
+}

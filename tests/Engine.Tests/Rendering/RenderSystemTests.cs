@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Engine.Tests.Rendering;
+
+public class RenderSystemTests
+{
+    private sealed class Probe : Behaviour, IRenderObjectListener
+    {
+        public readonly List<string> Seen = [];
+        public Camera? RenderOnWill;
+
+        public void OnWillRenderObject()
+        {
+            Seen.Add(Camera.Current!.Name);
+            RenderOnWill?.Render();
+        }
+    }
+
+    private static HeadlessHost NewHost(out NullRenderBackend backend)
+    {
+        var host = new HeadlessHost(new SceneCatalog().Add(0, "S", _ => { }));
+        host.LoadScene("S");
+        backend = (NullRenderBackend)host.Context.Get<RenderSystem>()!.Backend;
+        return host;
+    }
+
+    private static Camera NewCamera(string name, Vector3 position, float depth = 0)
+    {
+        var cam = new GameObject(name).AddComponent<Camera>();
+        cam.Transform.Position = position;
+        cam.Depth = depth;
+        return cam;
+    }
+
+    private static MeshRenderer NewBox(string name, Vector3 position, int layer = 0)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = position;
+        go.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cube();
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = new Material();
+        return r;
+    }
+
+    private static List<string> Drawn(NullRenderBackend b, string camera)
+        => b.LastFrame.Single(f => f.Camera.Name == camera).Drawn.Select(r => r.Name).ToList();
+
+    [Theory]
+    [InlineData(0, ~0, true)]
+    [InlineData(4, ~0 & ~(1 << 4), false)]
+    [InlineData(4, 1 << 4, true)]
+    [InlineData(31, 1 << 31, true)]
+    [InlineData(3, 0, false)]
+    public void CullingMaskChoosesLayers(int layer, int mask, bool drawn)
+    {
+        using var host = NewHost(out var backend);
+        NewCamera("cam", Vector3.Zero).CullingMask = mask;
+        NewBox("box", new Vector3(0, 0, 5), layer);
+        host.Step();
+        Assert.Equal(drawn, Drawn(backend, "cam").Contains("box"));
+    }
+
+    [Fact]
+    public void WhatACameraCannotSeeIsNotDrawn()
+    {
+        using var host = NewHost(out var backend);
+        NewCamera("cam", Vector3.Zero);
+        NewBox("ahead", new Vector3(0, 0, 10));
+        NewBox("behind", new Vector3(0, 0, -10));
+        NewBox("beyond far", new Vector3(0, 0, 2000));
+        var hidden = NewBox("disabled", new Vector3(1, 0, 10));
+        hidden.Enabled = false;
+        var inactive = NewBox("inactive", new Vector3(-1, 0, 10));
+        inactive.GameObject.SetActive(false);
+        host.Step();
+        Assert.Equal(["ahead"], Drawn(backend, "cam"));
+    }
+
+    [Fact]
+    public void CamerasDrawByDepthThenCreationAndSkipReleasedTargets()
+    {
+        using var host = NewHost(out var backend);
+        NewCamera("late", Vector3.Zero, depth: 2);
+        NewCamera("first", Vector3.Zero, depth: -1);
+        NewCamera("tie a", Vector3.Zero, depth: 0);
+        NewCamera("tie b", Vector3.Zero, depth: 0);
+        var off = NewCamera("off", Vector3.Zero);
+        off.Enabled = false;
+        var released = NewCamera("released", Vector3.Zero);
+        released.TargetTexture = new RenderTexture(64, 64);
+        released.TargetTexture.Release();
+        var fresh = NewCamera("fresh target", Vector3.Zero, depth: 1);
+        fresh.TargetTexture = new RenderTexture(64, 64);
+        host.Step();
+        Assert.Equal(["first", "tie a", "tie b", "fresh target", "late"], backend.LastFrame.Select(f => f.Camera.Name));
+        Assert.True(fresh.TargetTexture.IsCreated);
+        released.TargetTexture.Create();
+        host.Step();
+        Assert.Contains("released", backend.LastFrame.Select(f => f.Camera.Name));
+    }
+
+    [Fact]
+    public void BeforeRenderSeesTheCurrentCameraAndMayChangeIt()
+    {
+        using var host = NewHost(out var backend);
+        var cam = NewCamera("cam", Vector3.Zero);
+        NewBox("left", new Vector3(-30, 0, 10));
+        var seen = new List<string>();
+        Camera.BeforeRender += c =>
+        {
+            seen.Add(Camera.Current!.Name);
+            c.Transform.Rotation = MathEx.FromEuler(0, -70, 0);
+        };
+        host.Step();
+        Assert.Equal(["cam"], seen);
+        Assert.Equal(["left"], Drawn(backend, "cam"));
+        Assert.Null(Camera.Current);
+    }
+
+    [Fact]
+    public void RenderObjectListenersHearEachCameraThatSeesThemAndMayRenderAnotherCamera()
+    {
+        using var host = NewHost(out var backend);
+        NewCamera("main", Vector3.Zero);
+        var mirrorCam = NewCamera("mirror", Vector3.Zero);
+        mirrorCam.Enabled = false;
+        mirrorCam.TargetTexture = new RenderTexture(32, 32);
+        var surface = NewBox("surface", new Vector3(0, 0, 5));
+        var probe = surface.GameObject.AddComponent<Probe>();
+        var nested = 0;
+        probe.RenderOnWill = mirrorCam;
+        Camera.BeforeRender += c => { if (c == mirrorCam) nested++; };
+        host.Step();
+        // The main camera triggers one mirror render; the mirror camera itself also sees the surface (nested, bounded).
+        Assert.Equal("main", probe.Seen[0]);
+        Assert.True(nested >= 1);
+        Assert.Equal("main", backend.LastFrame[^1].Camera.Name);
+        Assert.Contains(backend.LastFrame, f => f.Camera == mirrorCam);
+    }
+
+    [Fact]
+    public void RenderSettingsBelongToTheirContext()
+    {
+        using var a = NewHost(out _);
+        RenderSettings.FogEnd = 123f;
+        using var b = NewHost(out _);
+        Assert.Equal(400f, RenderSettings.FogEnd);
+        a.Context.MakeCurrent();
+        Assert.Equal(123f, RenderSettings.FogEnd);
+    }
+
+    [Fact]
+    public void ImmediateModeDrawsAreRecordedInCallOrder()
+    {
+        using var host = NewHost(out _);
+        var tex = new Texture2D(4, 4);
+        new GameObject("gui").AddComponent<GuiUser>().Texture = tex;
+        host.Step();
+        var items = host.Context.Get<RenderSystem>()!.GuiItems;
+        Assert.Equal(1, items.Count);
+        Assert.Equal(new ScreenRect(10, 20, 100, 100), items[0].Rect);
+        Assert.Equal(-45f, items[0].AngleDegrees);
+        Assert.Equal(new Vector2(60, 70), items[0].Pivot);
+    }
+
+    private sealed class GuiUser : Behaviour
+    {
+        public Texture? Texture;
+
+        protected internal override void OnGUI() => Gui.DrawTexture(new ScreenRect(10, 20, 100, 100), Texture!, -45f);
+    }
+}
