@@ -1,13 +1,5 @@
 namespace Engine;
 
-/// <summary>Network reachability as the platform reports it.</summary>
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}
-
 /// <summary>The host's application services.</summary>
 public interface IPlatform
 {
@@ -25,20 +17,4 @@ public interface IPlatform
 
     /// <summary>The application's absolute address (where it was loaded from).</summary>
     string AbsoluteUrl { get; }
-}
-
-/// <summary>A platform that opens nothing and is offline unless told otherwise (headless runs and tests).</summary>
-public sealed class NullPlatform : IPlatform
-{
-    public List<Uri> Opened { get; } = [];
-
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
-
-    public string Identifier { get; set; } = "com.example.busgame";
-
-    public string Version { get; set; } = "1.0";
-
-    public string AbsoluteUrl { get; set; } = "file:///busgame/";
-
-    public void OpenUrl(Uri address) => Opened.Add(address);
 }

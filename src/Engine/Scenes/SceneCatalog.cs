@@ -1,12 +1,5 @@
 namespace Engine;
 
-/// <summary>Builds the objects of a scene in code.</summary>
-public interface ISceneDefinition
-{
-    /// <summary>Creates the scene's objects; Awake of all of them runs after this returns.</summary>
-    void Build(Scene scene);
-}
-
 /// <summary>The scenes a game can load, by build index and by name.</summary>
 public sealed class SceneCatalog
 {
