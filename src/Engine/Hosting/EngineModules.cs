@@ -9,6 +9,7 @@ public static class EngineModules
     /// <summary>Adds the standard systems; <paramref name="headless"/> selects null drawing and audio backends.</summary>
     public static void InstallDefaults(EngineContext context, bool headless)
     {
+        context.Set<IPhysicsQueries>(context.AddSystem(new PhysicsWorld(context)));
         // Drawing, UI, tweens, animators and audio. A windowed host adds its own render and audio systems after this.
         context.AddSystem(new UiSystem(context));
         TweenSystem.Of(context);

@@ -1,36 +1,207 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Engine;
 
 /// <summary>A box collider: centre and size in local space.</summary>
 public class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
+
+    internal override Vector3 LocalCenter => _center;
+
+    internal override Vector3 LocalExtents => Vector3.Abs(_size) * 0.5f;
+
+    internal override void BuildShapes(List<(RigidBodyShape Shape, Vector3 Position, Quaternion Rotation)> output, Vector3 scale)
+    {
+        var s = _size * scale;
+        output.Add((new BoxShape(Positive(s.X), Positive(s.Y), Positive(s.Z)), _center * scale, Quaternion.Identity));
+    }
+
+    public override Vector3 ClosestPoint(Vector3 position)
+    {
+        var local = Transform.InverseTransformPoint(position);
+        var e = LocalExtents;
+        var clamped = Vector3.Clamp(local, _center - e, _center + e);
+        return Transform.TransformPoint(clamped);
+    }
 }
 
-/// <summary>A sphere collider.</summary>
+/// <summary>A sphere collider; the radius scales with the largest axis of the object's scale.</summary>
 public class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    private float _radius = 0.5f;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    internal override Vector3 LocalCenter => _center;
+
+    internal override Vector3 LocalExtents => new(MathF.Abs(_radius));
+
+    internal override void BuildShapes(List<(RigidBodyShape Shape, Vector3 Position, Quaternion Rotation)> output, Vector3 scale)
+    {
+        var k = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        output.Add((new SphereShape(Positive(_radius * k)), _center * scale, Quaternion.Identity));
+    }
+
+    public override Vector3 ClosestPoint(Vector3 position)
+    {
+        var c = Transform.TransformPoint(_center);
+        var s = Transform.LossyScale;
+        var r = MathF.Abs(_radius) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var d = position - c;
+        var len = d.Length();
+        return len <= r ? position : c + d / len * r;
+    }
 }
 
-/// <summary>A capsule collider; <see cref="Direction"/> 0, 1 or 2 is the local x, y or z axis.</summary>
+/// <summary>A capsule collider; <see cref="Direction"/> 0, 1 or 2 is the local x, y or z axis; the height includes both caps.</summary>
 public class CapsuleCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public int Direction { get; set; } = 1;
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private int _direction = 1;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
+
+    public int Direction
+    {
+        get => _direction;
+        set { _direction = Math.Clamp(value, 0, 2); ShapeChanged(); }
+    }
+
+    private Vector3 Axis => _direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+
+    internal override Vector3 LocalCenter => _center;
+
+    internal override Vector3 LocalExtents
+    {
+        get
+        {
+            var r = MathF.Abs(_radius);
+            return new Vector3(r) + Axis * MathF.Max(0f, MathF.Abs(_height) * 0.5f - r);
+        }
+    }
+
+    internal override void BuildShapes(List<(RigidBodyShape Shape, Vector3 Position, Quaternion Rotation)> output, Vector3 scale)
+    {
+        var axis = Axis;
+        var along = MathF.Abs(Vector3.Dot(scale, axis));
+        var across = _direction switch
+        {
+            0 => MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)),
+            2 => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+            _ => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)),
+        };
+        var r = Positive(_radius * across);
+        var length = MathF.Max(0f, MathF.Abs(_height) * along - 2f * r);
+        // The physics capsule lies along its local y axis.
+        var rotation = _direction switch
+        {
+            0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+            2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+            _ => Quaternion.Identity,
+        };
+        output.Add((new CapsuleShape(r, MathF.Max(length, 1e-4f)), _center * scale, rotation));
+    }
+
+    public override Vector3 ClosestPoint(Vector3 position)
+    {
+        var local = Transform.InverseTransformPoint(position);
+        var axis = Axis;
+        var half = MathF.Max(0f, MathF.Abs(_height) * 0.5f - MathF.Abs(_radius));
+        var t = Math.Clamp(Vector3.Dot(local - _center, axis), -half, half);
+        var onAxis = _center + axis * t;
+        var d = local - onAxis;
+        var len = d.Length();
+        var r = MathF.Abs(_radius);
+        return len <= r ? position : Transform.TransformPoint(onAxis + d / len * r);
+    }
 }
 
-/// <summary>A static triangle mesh collider (for the city: roads, kerbs, building blocks).</summary>
+/// <summary>
+/// A static triangle mesh collider (for the city: roads, kerbs, building blocks). It never moves with a rigid body:
+/// it is always its own static body, placed by its transform.
+/// </summary>
 public class MeshCollider : Collider
 {
+    private Vector3[] _vertices = [];
+    private int[] _triangles = [];
+
     /// <summary>Local-space vertices.</summary>
-    public Vector3[] Vertices { get; set; } = [];
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set { _vertices = value ?? []; ShapeChanged(); }
+    }
 
     /// <summary>Triangle indices, three per triangle.</summary>
-    public int[] Triangles { get; set; } = [];
+    public int[] Triangles
+    {
+        get => _triangles;
+        set { _triangles = value ?? []; ShapeChanged(); }
+    }
+
+    internal override Vector3 LocalCenter => LocalBox().Center;
+
+    internal override Vector3 LocalExtents => LocalBox().Extents;
+
+    private Bounds LocalBox()
+    {
+        if (_vertices.Length == 0) return default;
+        var min = _vertices[0];
+        var max = _vertices[0];
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+
+    internal override void BuildShapes(List<(RigidBodyShape Shape, Vector3 Position, Quaternion Rotation)> output, Vector3 scale)
+    {
+        // Built by the world as triangles; see PhysicsWorld.AttachMesh.
+    }
 }

@@ -1,29 +1,87 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Engine;
 
 /// <summary>A suspension spring: stiffness (N/m), damper (N·s/m) and rest position (0..1 of the travel).</summary>
 public record struct JointSpring(float Spring, float Damper, float TargetPosition);
 
-/// <summary>A tyre friction curve (slip to force coefficient).</summary>
-public record struct WheelFrictionCurve(float ExtremumSlip, float ExtremumValue, float AsymptoteSlip, float AsymptoteValue, float Stiffness);
+/// <summary>
+/// A tyre friction curve: grip coefficient rises from 0 to <see cref="ExtremumValue"/> at <see cref="ExtremumSlip"/>,
+/// then falls to <see cref="AsymptoteValue"/> at <see cref="AsymptoteSlip"/> and stays there; all scaled by <see cref="Stiffness"/>.
+/// Slip is the sliding speed over the rolling speed (at least 1 m/s).
+/// </summary>
+public record struct WheelFrictionCurve(float ExtremumSlip, float ExtremumValue, float AsymptoteSlip, float AsymptoteValue, float Stiffness)
+{
+    /// <summary>The grip coefficient at <paramref name="slip"/>.</summary>
+    public readonly float Evaluate(float slip)
+    {
+        slip = MathF.Abs(slip);
+        float v;
+        if (slip <= ExtremumSlip) v = ExtremumSlip <= 0f ? ExtremumValue : ExtremumValue * slip / ExtremumSlip;
+        else if (slip < AsymptoteSlip) v = ExtremumValue + (AsymptoteValue - ExtremumValue) * (slip - ExtremumSlip) / (AsymptoteSlip - ExtremumSlip);
+        else v = AsymptoteValue;
+        return MathF.Max(0f, v * Stiffness);
+    }
+}
 
 /// <summary>Where a wheel touches the ground.</summary>
 public readonly record struct WheelHit(Vector3 Point, Vector3 Normal, Collider Collider, float Force, float ForwardSlip, float SidewaysSlip);
 
 /// <summary>
-/// A raycast wheel of the buses' vehicle package, attached to the body's rigid body. Also takes part in triggers
-/// (the pins count wheels by tag).
+/// A raycast wheel of the buses' vehicle package, attached to the nearest ancestor rigid body. Each fixed step, before the
+/// world steps, it casts from <see cref="Center"/> down the body's up axis over <see cref="SuspensionDistance"/> plus
+/// <see cref="Radius"/>; the spring pushes with stiffness × compression + damper × compression speed (zero force at full
+/// extension), and the tyre pushes along the ground within the friction curves, with the drive of
+/// <see cref="MotorTorque"/> and the hold of <see cref="BrakeTorque"/>. It never collides, but takes part in triggers as a
+/// sphere of its radius (the pins count wheels by tag), and casts never hit it.
 /// </summary>
 public class WheelCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    private float _radius = 0.5f;
+
+    [NonSerialized] private float _compression;
+    [NonSerialized] private float _lastCompression;
+    [NonSerialized] private bool _grounded;
+    [NonSerialized] private WheelHit _hit;
+    [NonSerialized] private float _angularVelocity;
+    [NonSerialized] private float _spinAngle;
+    [NonSerialized] private bool _hasPending;
+    [NonSerialized] private Vector3 _pendingNormal;
+    [NonSerialized] private Vector3 _pendingTangent;
+    [NonSerialized] private Vector3 _pendingContact;
+    [NonSerialized] private Vector3 _pendingPush;
+
+    /// <summary>Top of the suspension travel (the wheel's centre when fully compressed), in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = MathF.Max(0.01f, value); ShapeChanged(); }
+    }
+
     public float Mass { get; set; } = 20f;
+
+    /// <summary>Suspension travel, metres.</summary>
     public float SuspensionDistance { get; set; } = 0.3f;
+
     public JointSpring SuspensionSpring { get; set; } = new(35000f, 4500f, 0.5f);
+
     public WheelFrictionCurve ForwardFriction { get; set; } = new(0.4f, 1f, 0.8f, 0.5f, 1f);
+
     public WheelFrictionCurve SidewaysFriction { get; set; } = new(0.2f, 1f, 0.5f, 0.75f, 1f);
+
+    /// <summary>Height above the contact point at which tyre forces push the body (lower roll, no tipping); default the wheel centre.</summary>
+    public float ForceAppPointDistance { get; set; } = -1f;
+
+    /// <summary>Layers the suspension rests on.</summary>
+    public int GroundMask { get; set; } = Physics.DefaultRaycastLayers;
 
     /// <summary>Drive torque, N·m (negative reverses).</summary>
     public float MotorTorque { get; set; }
@@ -35,20 +93,158 @@ public class WheelCollider : Collider
     public float SteerAngle { get; set; }
 
     /// <summary>Rotation speed, revolutions per minute.</summary>
-    public virtual float Rpm => 0f;
+    public virtual float Rpm => _angularVelocity * 60f / (2f * MathF.PI);
 
-    public virtual bool IsGrounded => false;
+    public virtual bool IsGrounded => _grounded;
+
+    /// <summary>Suspension compression after the last step, metres (0 fully extended).</summary>
+    public float Compression => _compression;
 
     public virtual bool GetGroundHit(out WheelHit hit)
     {
-        hit = default;
-        return false;
+        hit = _hit;
+        return _grounded;
     }
 
     /// <summary>World pose of the wheel's mesh: suspension travel, steer and spin applied.</summary>
     public virtual void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
-        position = Transform.TransformPoint(Center);
-        rotation = Transform.Rotation;
+        var t = Transform;
+        var up = t.Up;
+        position = t.TransformPoint(_center) - up * (SuspensionDistance - _compression);
+        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathEx.Deg2Rad);
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngle);
+        rotation = MathEx.NormalizeSafe(t.Rotation * steer * spin);
+    }
+
+    internal override ShapeRole Role => ShapeRole.Wheel;
+
+    internal override Vector3 LocalCenter => _center;
+
+    internal override Vector3 LocalExtents => new(_radius);
+
+    internal override void BuildShapes(List<(RigidBodyShape Shape, Vector3 Position, Quaternion Rotation)> output, Vector3 scale)
+        => output.Add((new SphereShape(_radius), (_center - Vector3.UnitY * (SuspensionDistance * 0.5f)) * scale, Quaternion.Identity));
+
+    /// <summary>Applies the pushes worked out by <see cref="Simulate"/> to the body.</summary>
+    internal void ApplyPending()
+    {
+        if (!_hasPending) return;
+        _hasPending = false;
+        if (Body is not { } entry) return;
+        var jb = entry.Body;
+        var n = _pendingNormal.ToJ();
+        var c = _pendingContact.ToJ();
+        var t = _pendingTangent.ToJ();
+        var p = _pendingPush.ToJ();
+        jb.ApplyImpulse(n, c, false);
+        jb.ApplyImpulse(t, p, false);
+    }
+
+    /// <summary>One fixed step of suspension and tyre, before the world steps; the push waits for <see cref="ApplyPending"/>.</summary>
+    internal void Simulate(PhysicsWorld world, float dt)
+    {
+        _hasPending = false;
+        var entry = Body;
+        if (entry?.Component is not { } rb || dt <= 0f)
+        {
+            _grounded = false;
+            return;
+        }
+        var jb = entry.Body;
+        // A parked body sleeps; only a drive command wakes it.
+        if (!jb.IsActive && !rb.IsKinematic)
+        {
+            if (MotorTorque == 0f) { _angularVelocity = 0f; return; }
+            rb.WakeUp();
+        }
+        var t = Transform;
+        var rotation = t.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var origin = t.TransformPoint(_center);
+        var travel = MathF.Max(0f, SuspensionDistance);
+        var rayLength = travel + _radius;
+        if (!world.RaycastIgnoring(origin, -up, out var ground, rayLength, GroundMask, QueryTriggerInteraction.Ignore, entry))
+        {
+            _grounded = false;
+            _compression = _lastCompression = 0f;
+            _hit = default;
+            if (BrakeTorque > 0f) _angularVelocity = 0f;
+            _spinAngle += _angularVelocity * dt;
+            return;
+        }
+        var raw = rayLength - ground.Distance;
+        _compression = Math.Clamp(raw, 0f, travel);
+        var spring = SuspensionSpring;
+        var compressionSpeed = (_compression - _lastCompression) / dt;
+        _lastCompression = _compression;
+        var load = spring.Spring * _compression + spring.Damper * compressionSpeed;
+        // Past the end of travel the bump stop takes over, ten times as stiff.
+        if (raw > travel) load += spring.Spring * 10f * (raw - travel);
+        load = MathF.Max(0f, load);
+        _grounded = true;
+        if (rb.IsKinematic)
+        {
+            _hit = new WheelHit(ground.Point, ground.Normal, ground.Collider, load, 0f, 0f);
+            return;
+        }
+
+        var n = ground.Normal;
+        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * MathEx.Deg2Rad);
+        var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, rotation), steer);
+        var forward = MathEx.NormalizeSafe(heading - n * Vector3.Dot(heading, n));
+        var right = Vector3.Cross(n, forward);
+        var appHeight = ForceAppPointDistance >= 0f ? ForceAppPointDistance : _radius;
+        var contact = ground.Point;
+        var push = contact + n * appHeight;
+        var v = rb.GetPointVelocity(contact);
+        var vf = Vector3.Dot(v, forward);
+        var vs = Vector3.Dot(v, right);
+
+        var g = MathF.Max(1f, Physics.Gravity.Length());
+        var share = rb.Mass / MathF.Max(1, entry.WheelCount);
+        var rolling = MathF.Max(MathF.Abs(vf), 1f);
+
+        // Sideways: cancel the sliding within one step, up to the grip the slip allows (full grip when nearly stopped).
+        var sideSlip = vs / rolling;
+        var lowSpeed = Math.Clamp(1f - MathF.Abs(vf) / 3f, 0f, 1f);
+        var sideGrip = MathF.Max(SidewaysFriction.Evaluate(sideSlip), SidewaysFriction.ExtremumValue * SidewaysFriction.Stiffness * lowSpeed);
+        var fy = -vs * share / dt;
+
+        // Along the wheel: drive, brake (never past a stop) and a little rolling resistance.
+        var drive = MotorTorque / _radius;
+        var brakeMax = MathF.Max(0f, BrakeTorque) / _radius + load * 0.015f;
+        var stop = -vf * share / dt - drive;
+        var fx = drive + Math.Clamp(stop, -brakeMax, brakeMax);
+        var forwardGrip = ForwardFriction.ExtremumValue * ForwardFriction.Stiffness;
+        var wheelSpin = drive != 0f && MathF.Abs(fx) > forwardGrip * load;
+
+        // The grip the slip allows caps the side force; then drive and side share the tyre's peak grip (friction ellipse).
+        var maxX = forwardGrip * load;
+        var peakY = SidewaysFriction.ExtremumValue * SidewaysFriction.Stiffness * load;
+        fy = Math.Clamp(fy, -sideGrip * load, sideGrip * load);
+        var ex = maxX > 1e-3f ? fx / maxX : 0f;
+        var ey = peakY > 1e-3f ? fy / peakY : 0f;
+        var e = MathF.Sqrt(ex * ex + ey * ey);
+        if (e > 1f)
+        {
+            fx /= e;
+            fy /= e;
+        }
+        if (maxX <= 1e-3f) fx = 0f;
+        if (peakY <= 1e-3f) fy = 0f;
+
+        // Every wheel reads the same state of the body; the world applies all wheels' pushes together.
+        _pendingNormal = n * (load * dt);
+        _pendingTangent = (forward * fx + right * fy) * dt;
+        _pendingContact = contact;
+        _pendingPush = push;
+        _hasPending = true;
+
+        var locked = BrakeTorque > 0f && MathF.Abs(stop) > brakeMax && !wheelSpin;
+        _angularVelocity = locked ? 0f : (wheelSpin ? (vf + MathF.Sign(drive) * 2f) : vf) / _radius;
+        _spinAngle = (_spinAngle + _angularVelocity * dt) % (2f * MathF.PI);
+        var forwardSlip = (_angularVelocity * _radius - vf) / rolling;
+        _hit = new WheelHit(contact, n, ground.Collider, load, forwardSlip, sideSlip);
     }
 }

@@ -2,20 +2,44 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Per-bus driving stats, so that the buses of the garage drive differently.</summary>
-public sealed record BusStats(float Mass, float TopSpeedKmh, float Acceleration, float Braking, float Handling)
-{
-    public static BusStats Default { get; } = new(9000f, 90f, 0.5f, 0.5f, 0.5f);
-}
-
 /// <summary>
-/// The buses' vehicle package: engine with a torque curve, automatic gearbox with reverse, wheel colliders and the
-/// driver's inputs (keys, on-screen buttons, or an external steering angle while <see cref="SteeringWheelControl"/> is set).
+/// The buses' vehicle package: a diesel engine with a torque curve, an automatic gearbox with reverse, wheel colliders
+/// and the driver's inputs (keys and on-screen buttons through <see cref="VirtualInput"/>, or code while
+/// <see cref="ExternalInput"/> is set, or the touch wheel's value while <see cref="SteeringWheelControl"/> is set).
+/// It drives in FixedUpdate: inputs, gearbox, then wheel torques and steer angles for the physics step that follows.
+/// <para>How to assemble a bus (see <see cref="TestVehicles.CreateBus"/>): a root object with a <see cref="Rigidbody"/>
+/// and this controller; box colliders for the body on the root or its children, tagged "mainTruck"; four or six
+/// <see cref="WheelCollider"/>s on child objects tagged "WheelObj", each with its <see cref="WheelCollider.Center"/> at
+/// the top of its travel; the front ones in <see cref="FrontWheels"/> (they steer), the others in
+/// <see cref="RearWheels"/> (they drive); optional wheel meshes in <see cref="WheelModels"/> in the same order. Empty wheel
+/// lists are filled on Start from the child wheel colliders (ahead of the centre: front). <see cref="Stats"/> sets the
+/// body's mass, springs, torque and brakes on Start and whenever it is assigned.</para>
 /// </summary>
 public class BusCarController : Behaviour
 {
-    /// <summary>Signed speed in km/h (negative when reversing).</summary>
-    public virtual float Speed => 0f;
+    private const float IdleRpm = 700f;
+    private const float RedlineRpm = 2500f;
+    private const float ShiftUpRpm = 2150f;
+    private const float ShiftDownRpm = 1050f;
+    private const float ShiftSeconds = 0.35f;
+    private const float ReverseTopSpeedKmh = 18f;
+    private const float FrontalArea = 4f;
+    private static readonly float[] s_ratios = [2.9f, 1.9f, 1.35f, 1f, 0.8f];
+
+    private BusStats _stats = BusStats.Default;
+    [NonSerialized] private Rigidbody? _rb;
+    [NonSerialized] private int _gear = 1;
+    [NonSerialized] private float _rpm = IdleRpm;
+    [NonSerialized] private float _shiftTimer;
+    [NonSerialized] private int _shiftTarget;
+    [NonSerialized] private float _steer;
+    [NonSerialized] private float _finalDrive = 4f;
+    [NonSerialized] private float _peakTorque = 1000f;
+    [NonSerialized] private bool _configured;
+    [NonSerialized] private bool _brakeFromMotion;
+
+    /// <summary>Signed speed in km/h along the bus's forward axis (negative when reversing).</summary>
+    public virtual float Speed => _rb is not null && !_rb.IsDestroyed ? Vector3.Dot(_rb.Velocity, Transform.Forward) * 3.6f : 0f;
 
     /// <summary>The driver may drive; when false the inputs are ignored and the brakes hold.</summary>
     public bool CanControl { get; set; } = true;
@@ -23,15 +47,16 @@ public class BusCarController : Behaviour
     /// <summary>Throttle 0..1 (from keys/buttons, or set by code when <see cref="ExternalInput"/>).</summary>
     public float ThrottleInput { get; set; }
 
-    /// <summary>Brake 0..1 (also reverse when stopped).</summary>
+    /// <summary>Brake 0..1; pressed afresh at a stop it engages reverse and then drives backwards.</summary>
     public float BrakeInput { get; set; }
 
     /// <summary>Steer -1..1, positive to the right.</summary>
     public float SteerInput { get; set; }
 
-    /// <summary>Handbrake 0..1.</summary>
+    /// <summary>Handbrake 0..1 (rear wheels).</summary>
     public float HandbrakeInput { get; set; }
 
+    /// <summary>While held: 30 % more torque and 10 % more top speed.</summary>
     public bool BoostInput { get; set; }
 
     /// <summary>When true the inputs are set by code (autopilot, tests) and the keyboard and buttons are not read.</summary>
@@ -40,21 +65,43 @@ public class BusCarController : Behaviour
     /// <summary>The steering-wheel control flag: steer from <see cref="ExternalSteerAngle"/> instead of the keys.</summary>
     public bool SteeringWheelControl { get; set; }
 
-    /// <summary>The touch wheel's normalised steering value (-1..1) used while <see cref="SteeringWheelControl"/> is set.</summary>
+    /// <summary>The touch wheel's normalised steering value (-1..1, positive right) used as is while <see cref="SteeringWheelControl"/> is set.</summary>
     public float ExternalSteerAngle { get; set; }
 
-    /// <summary>True while the gearbox is between gears.</summary>
-    public virtual bool ChangingGear => false;
+    /// <summary>True while the gearbox is between gears (no drive).</summary>
+    public virtual bool ChangingGear => _shiftTimer > 0f;
 
-    /// <summary>The reversing flag: true while the reverse gear is engaged.</summary>
-    public bool Reversing { get; set; }
+    /// <summary>The reversing flag: true while the reverse gear is engaged; clearing it returns to first gear.</summary>
+    public bool Reversing
+    {
+        get => _gear < 0;
+        set
+        {
+            if (value == (_gear < 0)) return;
+            _gear = value ? -1 : 1;
+            _shiftTimer = 0f;
+        }
+    }
 
-    /// <summary>Current gear: -1 reverse, 0 neutral, 1.. forward.</summary>
-    public virtual int Gear => 0;
+    /// <summary>Current gear: -1 reverse, 1.. forward.</summary>
+    public virtual int Gear => _gear;
 
-    public virtual float EngineRpm => 0f;
+    /// <summary>Engine speed, revolutions per minute.</summary>
+    public virtual float EngineRpm => _rpm;
 
-    public BusStats Stats { get; set; } = BusStats.Default;
+    /// <summary>Number of forward gears.</summary>
+    public int GearCount => s_ratios.Length;
+
+    /// <summary>Driving stats; assigning them re-tunes mass, springs, torque and brakes.</summary>
+    public BusStats Stats
+    {
+        get => _stats;
+        set
+        {
+            _stats = value ?? BusStats.Default;
+            if (_configured) Configure();
+        }
+    }
 
     /// <summary>The wheels; front ones steer, rear ones drive.</summary>
     public List<WheelCollider> FrontWheels { get; } = [];
@@ -64,31 +111,242 @@ public class BusCarController : Behaviour
     /// <summary>The visual wheel meshes, same order as the colliders (front then rear).</summary>
     public List<Transform> WheelModels { get; } = [];
 
-    /// <summary>Local-space centre of mass offset applied to the body.</summary>
+    /// <summary>Local-space offset added to the centre of mass computed from the body colliders (lower = steadier).</summary>
     public Vector3 CenterOfMassOffset { get; set; } = new(0, -0.6f, 0);
-}
 
-/// <summary>The package's on-screen button controller: a hold button whose pressed state feeds the car controller.</summary>
-public class BusMobileButton : Behaviour
-{
-    /// <summary>Which input the button drives: "Gas", "Brake", "Left", "Right", "Handbrake", "Boost".</summary>
-    public string Role { get; set; } = "Gas";
+    /// <summary>The steer angle of the front wheels now, degrees (positive right).</summary>
+    public float CurrentSteerAngle => FrontWheels.Count > 0 ? FrontWheels[0].SteerAngle : 0f;
 
-    /// <summary>True while held.</summary>
-    public bool Pressed { get; set; }
+    protected internal override void Start()
+    {
+        _rb = GetComponent<Rigidbody>();
+        if (_rb is null)
+        {
+            Log.Error($"{nameof(BusCarController)} on '{Name}' needs a Rigidbody on the same object.");
+            return;
+        }
+        if (FrontWheels.Count == 0 && RearWheels.Count == 0) FindWheels();
+        Configure();
+    }
 
-    /// <summary>0..1 input value while held (1 for a plain press).</summary>
-    public float Input => Pressed ? 1f : 0f;
-}
+    protected internal override void OnDisable()
+    {
+        // A switched-off bus keeps no drive and stands on its brakes.
+        foreach (var w in FrontWheels) Hold(w);
+        foreach (var w in RearWheels) Hold(w);
+    }
 
-/// <summary>The package's own camera manager: cycles its views on request.</summary>
-public class BusCameraManager : Behaviour
-{
-    public int ViewIndex { get; protected set; }
+    private void Hold(WheelCollider w)
+    {
+        if (w.IsDestroyed) return;
+        w.MotorTorque = 0f;
+        w.BrakeTorque = MaxBrakeTorque(w, FrontWheels.Count + RearWheels.Count);
+    }
 
-    /// <summary>Advances to the next view.</summary>
-    public virtual void ChangeCamera() => ViewIndex++;
+    private void FindWheels()
+    {
+        foreach (var w in GetComponentsInChildren<WheelCollider>(includeInactive: true))
+        {
+            var local = Transform.InverseTransformPoint(w.Transform.TransformPoint(w.Center));
+            (local.Z > 0f ? FrontWheels : RearWheels).Add(w);
+        }
+    }
 
-    /// <summary>The followed vehicle.</summary>
-    public BusCarController? Target { get; set; }
+    /// <summary>Mass, centre of mass, springs and drivetrain from <see cref="Stats"/>.</summary>
+    private void Configure()
+    {
+        if (_rb is null) return;
+        _configured = true;
+        var mass = MathF.Max(100f, _stats.Mass);
+        _rb.Mass = mass;
+        _rb.ContinuousCollision = true;
+        _rb.ResetCenterOfMass();
+        _rb.CenterOfMass += CenterOfMassOffset;
+        var wheels = FrontWheels.Count + RearWheels.Count;
+        var g = MathF.Max(1f, Physics.Gravity.Length());
+        foreach (var w in AllWheels())
+        {
+            // Stiff enough to settle at the target position under this bus's share of weight, damped near critical.
+            var share = mass / Math.Max(1, wheels);
+            var target = Math.Clamp(w.SuspensionSpring.TargetPosition, 0.05f, 1f);
+            var k = share * g / MathF.Max(0.01f, target * w.SuspensionDistance);
+            w.SuspensionSpring = new JointSpring(k, 2f * 0.6f * MathF.Sqrt(k * share), w.SuspensionSpring.TargetPosition);
+        }
+        var radius = DriveRadius();
+        var top = MathF.Max(5f, _stats.TopSpeedKmh) / 3.6f;
+        // The top gear reaches the redline 10 % above top speed, so the governor, not the engine, sets the top speed.
+        _finalDrive = RedlineRpm * 2f * MathF.PI / 60f / (top * 1.1f / radius) / s_ratios[^1];
+        var launch = mass * _stats.LaunchAcceleration * radius / (s_ratios[0] * _finalDrive);
+        var cruise = Resistance(top, mass) * 1.8f * radius / (s_ratios[^1] * _finalDrive * TorqueCurve(TopGearRpm(top, radius)));
+        _peakTorque = MathF.Max(launch, cruise);
+    }
+
+    private float TopGearRpm(float speed, float radius) => speed / radius * 60f / (2f * MathF.PI) * s_ratios[^1] * _finalDrive;
+
+    private float DriveRadius() => RearWheels.Count > 0 ? RearWheels[0].Radius : FrontWheels.Count > 0 ? FrontWheels[0].Radius : 0.5f;
+
+    private static float Resistance(float speed, float mass) => 0.5f * 1.2f * FrontalArea * speed * speed + 0.015f * mass * 9.81f;
+
+    private IEnumerable<WheelCollider> AllWheels()
+    {
+        foreach (var w in FrontWheels) yield return w;
+        foreach (var w in RearWheels) yield return w;
+    }
+
+    /// <summary>Share of peak torque at an engine speed: a diesel's flat middle band.</summary>
+    private static float TorqueCurve(float rpm)
+    {
+        if (rpm <= 1300f) return 0.7f + 0.3f * Math.Clamp((rpm - IdleRpm) / (1300f - IdleRpm), 0f, 1f);
+        if (rpm <= 1800f) return 1f;
+        return 1f - 0.3f * Math.Clamp((rpm - 1800f) / (RedlineRpm - 1800f), 0f, 1f);
+    }
+
+    private float MaxBrakeTorque(WheelCollider w, int wheels)
+        => MathF.Max(100f, _stats.Mass) * _stats.BrakeDeceleration * w.Radius / Math.Max(1, wheels);
+
+    protected internal override void FixedUpdate()
+    {
+        if (_rb is null || _rb.IsDestroyed) return;
+        if (!ExternalInput) ReadDriverInput();
+        var dt = Time.FixedDeltaTime;
+        var speedKmh = Speed;
+        var speed = speedKmh / 3.6f;
+        var throttle = Math.Clamp(ThrottleInput, 0f, 1f);
+        var brake = Math.Clamp(BrakeInput, 0f, 1f);
+        var handbrake = Math.Clamp(HandbrakeInput, 0f, 1f);
+        var steerTarget = SteeringWheelControl ? Math.Clamp(ExternalSteerAngle, -1f, 1f) : Math.Clamp(SteerInput, -1f, 1f);
+        if (!CanControl)
+        {
+            throttle = 0f;
+            brake = 1f;
+            steerTarget = 0f;
+        }
+
+        // Automatic reverse: the brake pressed afresh at a stop selects reverse (a brake held from motion keeps holding);
+        // the throttle at a stop selects first.
+        if (brake < 0.1f) _brakeFromMotion = false;
+        else if (MathF.Abs(speedKmh) > 1.5f) _brakeFromMotion = true;
+        if (_gear > 0 && brake > 0.1f && throttle < 0.1f && speedKmh < 1.5f && !_brakeFromMotion && CanControl) Reversing = true;
+        else if (_gear < 0 && throttle > 0.1f && speedKmh > -1.5f) Reversing = false;
+        float drive, stop;
+        if (_gear < 0)
+        {
+            drive = brake;
+            stop = throttle;
+        }
+        else
+        {
+            drive = throttle;
+            stop = brake;
+        }
+
+        UpdateGearbox(speed, drive, dt);
+        var boost = BoostInput ? 1.3f : 1f;
+        var topKmh = (_gear < 0 ? ReverseTopSpeedKmh : MathF.Max(5f, _stats.TopSpeedKmh)) * (BoostInput ? 1.1f : 1f);
+        // Governor: the fuel is cut over the last 2 % below the top speed.
+        var governor = Math.Clamp((topKmh - MathF.Abs(speedKmh)) / (0.02f * topKmh), 0f, 1f);
+        var ratio = _gear < 0 ? -s_ratios[0] : s_ratios[_gear - 1];
+        var wheelTorque = ChangingGear ? 0f : _peakTorque * TorqueCurve(_rpm) * drive * governor * boost * ratio * _finalDrive;
+
+        // A bus left in gear without input holds itself instead of creeping.
+        var hold = drive < 0.05f && stop < 0.05f && MathF.Abs(speedKmh) < 1f ? 0.3f : 0f;
+        var wheels = FrontWheels.Count + RearWheels.Count;
+        var driven = RearWheels.Count > 0 ? RearWheels.Count : FrontWheels.Count;
+        foreach (var w in RearWheels)
+        {
+            w.MotorTorque = wheelTorque / driven;
+            var b = MathF.Max(MathF.Max(stop, hold), handbrake);
+            w.BrakeTorque = MaxBrakeTorque(w, wheels) * b * (handbrake > stop ? 1.5f : 1f);
+        }
+
+        // Keys ease the wheel in; the touch wheel's value is used as it stands.
+        if (SteeringWheelControl) _steer = steerTarget;
+        else _steer = MathEx.MoveTowards(_steer, steerTarget, (MathF.Abs(steerTarget) < MathF.Abs(_steer) ? 4f : 2.2f) * dt);
+        var top = MathF.Max(5f, _stats.TopSpeedKmh);
+        var lockAngle = _stats.SteerLock * MathEx.Lerp(1f, 0.3f, MathF.Abs(speedKmh) / top);
+        foreach (var w in FrontWheels)
+        {
+            w.SteerAngle = _steer * lockAngle;
+            w.MotorTorque = RearWheels.Count == 0 ? wheelTorque / driven : 0f;
+            w.BrakeTorque = MaxBrakeTorque(w, wheels) * MathF.Max(stop, hold);
+        }
+
+        // Air drag, against the motion.
+        var v = _rb.Velocity;
+        var vv = v.Length();
+        if (vv > 0.1f) _rb.AddForce(-v * (0.5f * 1.2f * FrontalArea * vv));
+    }
+
+    private void UpdateGearbox(float speed, float drive, float dt)
+    {
+        var radius = DriveRadius();
+        var ratio = _gear < 0 ? s_ratios[0] : s_ratios[_gear - 1];
+        var wheelRpm = MathF.Abs(speed) / radius * 60f / (2f * MathF.PI);
+        var coupled = wheelRpm * ratio * _finalDrive;
+        // Below idle the clutch slips and the engine revs with the pedal.
+        var target = MathF.Max(coupled, IdleRpm + drive * 900f * Math.Clamp(1f - coupled / 1200f, 0f, 1f));
+        _rpm = MathF.Min(RedlineRpm, target);
+        if (_shiftTimer > 0f)
+        {
+            _shiftTimer -= dt;
+            if (_shiftTimer <= 0f)
+            {
+                _shiftTimer = 0f;
+                _gear = _shiftTarget;
+            }
+            return;
+        }
+        if (_gear < 0) return;
+        if (coupled > ShiftUpRpm && _gear < s_ratios.Length && drive > 0.05f) StartShift(_gear + 1);
+        else if (coupled < ShiftDownRpm && _gear > 1) StartShift(_gear - 1);
+    }
+
+    private void StartShift(int gear)
+    {
+        _shiftTarget = gear;
+        _shiftTimer = ShiftSeconds;
+    }
+
+    private void ReadDriverInput()
+    {
+        var vertical = VirtualInput.GetAxis("Vertical");
+        var steer = VirtualInput.GetAxis("Horizontal");
+        var throttle = Math.Clamp(vertical, 0f, 1f);
+        var brake = Math.Clamp(-vertical, 0f, 1f);
+        var handbrake = VirtualInput.GetButton("Jump") ? 1f : 0f;
+        var boost = false;
+        var buttons = BusMobileButton.Set(GameObject.Context);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (!b.Pressed) continue;
+            switch (b.Role)
+            {
+                case "Gas": throttle = 1f; break;
+                case "Brake": brake = 1f; break;
+                case "Left": steer -= 1f; break;
+                case "Right": steer += 1f; break;
+                case "Handbrake": handbrake = 1f; break;
+                case "Boost": boost = true; break;
+            }
+        }
+        ThrottleInput = throttle;
+        BrakeInput = brake;
+        SteerInput = Math.Clamp(steer, -1f, 1f);
+        HandbrakeInput = handbrake;
+        BoostInput = boost;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        var n = Math.Min(WheelModels.Count, FrontWheels.Count + RearWheels.Count);
+        for (var i = 0; i < n; i++)
+        {
+            var w = i < FrontWheels.Count ? FrontWheels[i] : RearWheels[i - FrontWheels.Count];
+            var model = WheelModels[i];
+            if (w.IsDestroyed || model is null || model.IsDestroyed) continue;
+            w.GetWorldPose(out var p, out var r);
+            model.SetPositionAndRotation(p, r);
+        }
+    }
 }

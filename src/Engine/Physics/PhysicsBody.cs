@@ -1,0 +1,36 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Engine;
+
+/// <summary>
+/// One Jitter2 body and the colliders it carries: a <see cref="Rigidbody"/>'s compound, or a single static collider.
+/// The Jitter2 body sits at the centre of mass; the transform sits <see cref="CenterOfMass"/> behind it.
+/// </summary>
+internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transform transform)
+{
+    public readonly RigidBody Body = body;
+    public readonly Rigidbody? Component = component;
+    public readonly Transform Transform = transform;
+    public readonly List<Collider> Colliders = [];
+    public readonly List<IEngineShape> Shapes = [];
+
+    /// <summary>The transform version last written to or read from the simulation.</summary>
+    public int SyncedVersion = int.MinValue;
+
+    /// <summary>Centre of mass in the transform's local frame (unscaled).</summary>
+    public Vector3 CenterOfMass;
+
+    public bool MassDirty = true;
+
+    /// <summary>Wheels resting this body on the ground (each carries its share of the mass).</summary>
+    public int WheelCount;
+
+    public bool IsStatic => Component is null;
+
+    /// <summary>A kinematic move requested for the next step.</summary>
+    public Vector3? MoveTarget;
+    public Quaternion? MoveRotationTarget;
+
+    public Vector3 ComWorld => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>What the physics world knows about one Jitter2 shape: whose collider it is and how it takes part.</summary>
+internal sealed class ShapeInfo(Collider collider, PhysicsBody body, ShapeRole role)
+{
+    public readonly Collider Collider = collider;
+    public readonly PhysicsBody Body = body;
+    public readonly ShapeRole Role = role;
+
+    /// <summary>The piece's pose in its collider's frame.</summary>
+    public Vector3 LocalPosition;
+    public Quaternion LocalRotation = Quaternion.Identity;
+
+    /// <summary>The shape's pose relative to the body's transform (before the centre-of-mass shift).</summary>
+    public JVector Offset;
+    public JMatrix Orientation = JMatrix.Identity;
+}
+
+/// <summary>How a shape takes part: solid contacts, trigger overlaps only, or a wheel's trigger presence.</summary>
+internal enum ShapeRole
+{
+    Solid,
+    Trigger,
+    Wheel,
+}
+
+/// <summary>A Jitter2 shape that belongs to one of our colliders.</summary>
+internal interface IEngineShape
+{
+    ShapeInfo Info { get; }
+
+    RigidBodyShape Shape { get; }
+}
+
+/// <summary>A convex shape placed in its body's frame.</summary>
+internal sealed class EngineShape(RigidBodyShape inner, JVector translation, JMatrix orientation, ShapeInfo info)
+    : TransformedShape(inner, translation, orientation), IEngineShape
+{
+    public ShapeInfo Info { get; } = info;
+
+    public RigidBodyShape Shape => this;
+}
+
+/// <summary>One triangle of a static mesh collider.</summary>
+internal sealed class EngineTriangle(TriangleMesh mesh, int index, ShapeInfo info) : TriangleShape(mesh, index), IEngineShape
+{
+    public ShapeInfo Info { get; } = info;
+
+    public RigidBodyShape Shape => this;
+}

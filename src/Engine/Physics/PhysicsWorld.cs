@@ -1,0 +1,558 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>
+/// The physics of the loaded scenes on Jitter2, stepped single-threaded in each fixed step after every FixedUpdate:
+/// registrations are flushed, moved transforms teleport their bodies, wheels apply their forces, the world steps,
+/// simulated poses are written back, then trigger and collision enter/stay/exit are delivered to both sides.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroadPhaseFilter, IDisposable
+{
+    private readonly EngineContext _context;
+    private readonly World _world;
+    private readonly List<Rigidbody> _pendingBodies = [];
+    private readonly List<Collider> _pendingColliders = [];
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _statics = [];
+    private readonly List<WheelCollider> _wheels = [];
+    private readonly List<IEngineShape> _triggers = [];
+    private readonly Dictionary<ulong, IEngineShape> _shapeById = [];
+    private readonly List<(RigidBodyShape Shape, Vector3 Position, Quaternion Rotation)> _built = [];
+    private readonly List<Collider> _scratchColliders = [];
+    private readonly uint[] _layerMatrix = new uint[32];
+    private bool _disposed;
+
+    public PhysicsWorld(EngineContext context)
+    {
+        _context = context;
+        _world = new World
+        {
+            BroadPhaseFilter = this,
+            SubstepCount = 2,
+        };
+        for (var i = 0; i < 32; i++) _layerMatrix[i] = uint.MaxValue;
+        InitQueries();
+    }
+
+    /// <summary>Runs before other fixed-step systems' contact consumers.</summary>
+    public override int Order => -100;
+
+    /// <summary>The Jitter2 world (benchmarks and tests compare against it).</summary>
+    internal World Jitter => _world;
+
+    /// <summary>Number of fixed steps simulated.</summary>
+    public long StepCount { get; private set; }
+
+    internal int BodyCount => _bodies.Count;
+
+    internal int StaticCount => _statics.Count;
+
+    /// <summary>The world of the calling thread's engine, or null when physics is not installed.</summary>
+    public static PhysicsWorld? Current => EngineContext.HasCurrent ? EngineContext.Current.Get<PhysicsWorld>() : null;
+
+    // ---- registration -------------------------------------------------------------------------------------------
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not null || _pendingBodies.Contains(rb)) return;
+        _pendingBodies.Add(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        _pendingBodies.Remove(rb);
+        var entry = rb.Body;
+        if (entry is null) return;
+        for (var i = entry.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = entry.Colliders[i];
+            Detach(c, endPairs: true);
+            // Still active: it now belongs to the next body up, or stands alone.
+            if (c.Registered && !c.IsDestroyed) QueueCollider(c);
+        }
+        _bodies.Remove(entry);
+        _world.Remove(entry.Body);
+        rb.Body = null;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        c.Registered = true;
+        if (c is WheelCollider w && !_wheels.Contains(w)) _wheels.Add(w);
+        if (c.Body is null) QueueCollider(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        c.Registered = false;
+        _pendingColliders.Remove(c);
+        if (c is WheelCollider w) _wheels.Remove(w);
+        if (c.Body is not null) Detach(c, endPairs: true);
+        EndPairsOf(c);
+    }
+
+    internal void ColliderChanged(Collider c)
+    {
+        if (c.Body is not null) Detach(c, endPairs: false);
+        QueueCollider(c);
+    }
+
+    private void QueueCollider(Collider c)
+    {
+        if (!_pendingColliders.Contains(c)) _pendingColliders.Add(c);
+    }
+
+    /// <summary>Builds the bodies and shapes of everything registered since the last flush.</summary>
+    internal void Flush()
+    {
+        if (_pendingBodies.Count > 0)
+        {
+            for (var i = 0; i < _pendingBodies.Count; i++) CreateBody(_pendingBodies[i]);
+            _pendingBodies.Clear();
+        }
+        if (_pendingColliders.Count > 0)
+        {
+            for (var i = 0; i < _pendingColliders.Count; i++)
+            {
+                var c = _pendingColliders[i];
+                if (c.Registered && !c.IsDestroyed && c.Body is null) Attach(c);
+            }
+            _pendingColliders.Clear();
+        }
+    }
+
+    private void CreateBody(Rigidbody rb)
+    {
+        if (rb.Body is not null || rb.IsDestroyed || !rb.GameObject.ActiveInHierarchy) return;
+        var jb = _world.CreateRigidBody();
+        var entry = new PhysicsBody(jb, rb, rb.Transform);
+        jb.Tag = entry;
+        jb.Damping = (0f, 0f);
+        jb.Friction = 0.6f;
+        jb.AffectedByGravity = rb.UseGravity;
+        jb.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
+        jb.EnableCcd = rb.ContinuousCollision;
+        rb.Body = entry;
+        _bodies.Add(entry);
+        ApplyMotionType(entry);
+        PlaceBody(entry);
+        if (!rb.IsKinematic)
+        {
+            jb.Velocity = rb.StoredVelocity.ToJ();
+            jb.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+        }
+        // Colliders below that were static or belonged to a body further up now belong here.
+        _scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(false, _scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (!c.Registered || c.Body == entry || NearestRigidbody(c) != rb) continue;
+            if (c.Body is not null) Detach(c, endPairs: true);
+            QueueCollider(c);
+        }
+    }
+
+    internal void ApplyMotionType(PhysicsBody entry)
+    {
+        var rb = entry.Component!;
+        var jb = entry.Body;
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        entry.MoveTarget = null;
+        entry.MoveRotationTarget = null;
+        jb.SetActivationState(true);
+    }
+
+    /// <summary>The nearest active rigid body at or above the collider; mesh colliders are always static.</summary>
+    private static Rigidbody? NearestRigidbody(Collider c)
+    {
+        if (c is MeshCollider) return null;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && t.GameObject.ActiveInHierarchy) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        var rb = NearestRigidbody(c);
+        PhysicsBody entry;
+        if (rb is not null)
+        {
+            if (rb.Body is null) CreateBody(rb);
+            entry = rb.Body!;
+        }
+        else
+        {
+            var jb = _world.CreateRigidBody();
+            jb.MotionType = MotionType.Static;
+            jb.Friction = 0.6f;
+            entry = new PhysicsBody(jb, null, c.Transform);
+            jb.Tag = entry;
+            _statics.Add(entry);
+            PlaceBody(entry);
+        }
+        c.Body = entry;
+        entry.Colliders.Add(c);
+        if (c is WheelCollider) entry.WheelCount++;
+        BuildShapes(c, entry);
+        if (!entry.IsStatic) entry.MassDirty = true;
+    }
+
+    private void BuildShapes(Collider c, PhysicsBody entry)
+    {
+        RelativePose(c, entry, out var relPos, out var relRot);
+        var scale = c.Transform.LossyScale;
+        var jb = entry.Body;
+        if (c is MeshCollider mesh)
+        {
+            BuildMesh(mesh, entry, relPos, relRot, scale);
+        }
+        else
+        {
+            _built.Clear();
+            c.BuildShapes(_built, scale);
+            foreach (var (shape, pos, rot) in _built)
+            {
+                var info = new ShapeInfo(c, entry, c.Role) { LocalPosition = pos, LocalRotation = rot };
+                ComposePose(info, relPos, relRot);
+                var es = new EngineShape(shape, info.Offset - entry.CenterOfMass.ToJ(), info.Orientation, info);
+                AddShape(entry, es);
+            }
+        }
+        c.VersionDelta = c.Transform.Version - entry.Transform.Version;
+        if (entry.IsStatic) jb.Position = jb.Position;
+    }
+
+    private void BuildMesh(MeshCollider mesh, PhysicsBody entry, Vector3 relPos, Quaternion relRot, Vector3 scale)
+    {
+        var verts = mesh.Vertices;
+        var tris = mesh.Triangles;
+        var count = tris.Length / 3 * 3;
+        if (verts.Length == 0 || count == 0) return;
+        var jv = new JVector[verts.Length];
+        for (var i = 0; i < verts.Length; i++) jv[i] = (relPos + Vector3.Transform(verts[i] * scale, relRot)).ToJ();
+        for (var i = 0; i < count; i++)
+            if ((uint)tris[i] >= (uint)verts.Length) throw new InvalidOperationException($"Mesh collider '{mesh.Name}' has a triangle index out of range.");
+        var tm = new TriangleMesh(jv, tris.AsSpan(0, count), true);
+        var info = new ShapeInfo(mesh, entry, mesh.Role);
+        for (var i = 0; i < tm.Indices.Length; i++) AddShape(entry, new EngineTriangle(tm, i, info));
+    }
+
+    private void AddShape(PhysicsBody entry, IEngineShape es)
+    {
+        entry.Body.AddShape(es.Shape, MassInertiaUpdateMode.Preserve);
+        entry.Shapes.Add(es);
+        _shapeById[es.Shape.ShapeId] = es;
+        if (es.Info.Role == ShapeRole.Trigger) _triggers.Add(es);
+    }
+
+    private static void RelativePose(Collider c, PhysicsBody entry, out Vector3 relPos, out Quaternion relRot)
+    {
+        if (c.Transform == entry.Transform)
+        {
+            relPos = Vector3.Zero;
+            relRot = Quaternion.Identity;
+            return;
+        }
+        var inv = Quaternion.Inverse(entry.Transform.Rotation);
+        relPos = Vector3.Transform(c.Transform.Position - entry.Transform.Position, inv);
+        relRot = MathEx.NormalizeSafe(inv * c.Transform.Rotation);
+    }
+
+    private static void ComposePose(ShapeInfo info, Vector3 relPos, Quaternion relRot)
+    {
+        info.Offset = (relPos + Vector3.Transform(info.LocalPosition, relRot)).ToJ();
+        info.Orientation = JitterConvert.ToMatrix(MathEx.NormalizeSafe(relRot * info.LocalRotation));
+    }
+
+    private void Detach(Collider c, bool endPairs)
+    {
+        var entry = c.Body;
+        if (entry is null) return;
+        for (var i = entry.Shapes.Count - 1; i >= 0; i--)
+        {
+            var es = entry.Shapes[i];
+            if (es.Info.Collider != c) continue;
+            entry.Body.RemoveShape(es.Shape, MassInertiaUpdateMode.Preserve);
+            entry.Shapes.RemoveAt(i);
+            _shapeById.Remove(es.Shape.ShapeId);
+            if (es.Info.Role == ShapeRole.Trigger) _triggers.Remove(es);
+        }
+        entry.Colliders.Remove(c);
+        if (c is WheelCollider) entry.WheelCount--;
+        c.Body = null;
+        if (entry.IsStatic)
+        {
+            _statics.Remove(entry);
+            _world.Remove(entry.Body);
+        }
+        else
+        {
+            entry.MassDirty = true;
+        }
+        if (endPairs) EndPairsOf(c);
+    }
+
+    private static void PlaceBody(PhysicsBody entry)
+    {
+        var t = entry.Transform;
+        var rot = t.Rotation;
+        entry.Body.Orientation = rot.ToJ();
+        entry.Body.Position = (t.Position + Vector3.Transform(entry.CenterOfMass, rot)).ToJ();
+        entry.SyncedVersion = t.Version;
+    }
+
+    /// <summary>Mass, inertia and centre of mass from the solid shapes, when colliders or settings changed.</summary>
+    internal void EnsureMass(PhysicsBody entry)
+    {
+        if (!entry.MassDirty || entry.IsStatic) return;
+        entry.MassDirty = false;
+        var rb = entry.Component!;
+        var mass = rb.Mass;
+        var com = Vector3.Zero;
+        var volume = 0f;
+        foreach (var es in entry.Shapes)
+        {
+            if (es.Info.Role != ShapeRole.Solid || es.Shape is not EngineShape s) continue;
+            s.OriginalShape.CalculateMassInertia(out _, out var c, out var m);
+            var world = es.Info.Offset.ToV() + JVector.Transform(c, es.Info.Orientation).ToV();
+            com += world * m;
+            volume += m;
+        }
+        if (volume > 0f) com /= volume;
+        com = rb.ExplicitCenterOfMass ?? com;
+        Span<float> inertia = stackalloc float[6];
+        foreach (var es in entry.Shapes)
+        {
+            if (es.Info.Role != ShapeRole.Solid || es.Shape is not EngineShape s) continue;
+            s.OriginalShape.CalculateMassInertia(out var ii, out var c, out var m);
+            var r = es.Info.Orientation;
+            var rotated = JSymmetricMatrix.Transform(ii, r);
+            var d = es.Info.Offset.ToV() + JVector.Transform(c, r).ToV() - com;
+            var dd = Vector3.Dot(d, d);
+            inertia[0] += rotated.M11 + m * (dd - d.X * d.X);
+            inertia[1] += rotated.M12 - m * d.X * d.Y;
+            inertia[2] += rotated.M13 - m * d.X * d.Z;
+            inertia[3] += rotated.M22 + m * (dd - d.Y * d.Y);
+            inertia[4] += rotated.M23 - m * d.Y * d.Z;
+            inertia[5] += rotated.M33 + m * (dd - d.Z * d.Z);
+        }
+        JSymmetricMatrix tensor;
+        if (volume > 0f)
+        {
+            var k = mass / volume;
+            tensor = new JSymmetricMatrix(inertia[0] * k, inertia[1] * k, inertia[2] * k, inertia[3] * k, inertia[4] * k, inertia[5] * k);
+        }
+        else
+        {
+            // No solid collider: a ball of half a metre.
+            var i = 0.1f * mass;
+            tensor = JSymmetricMatrix.CreateScale(i, i, i);
+        }
+        entry.CenterOfMass = com;
+        var jcom = com.ToJ();
+        foreach (var es in entry.Shapes)
+            if (es.Shape is EngineShape s) s.Translation = es.Info.Offset - jcom;
+        var v = entry.Body.Velocity;
+        var w = entry.Body.AngularVelocity;
+        entry.Body.SetMassInertia(tensor, mass, false);
+        PlaceBody(entry);
+        entry.Body.Velocity = v;
+        entry.Body.AngularVelocity = w;
+    }
+
+    // ---- stepping -----------------------------------------------------------------------------------------------
+
+    public override void FixedStep(float fixedDelta)
+    {
+        if (_disposed) return;
+        StepCount++;
+        Flush();
+        SyncFromTransforms(fixedDelta);
+        Flush();
+        for (var i = 0; i < _bodies.Count; i++) EnsureMass(_bodies[i]);
+        for (var i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(this, fixedDelta);
+        for (var i = 0; i < _wheels.Count; i++) _wheels[i].ApplyPending();
+        ApplyForces(fixedDelta);
+        _world.Gravity = Physics.Gravity.ToJ();
+        _world.Step(fixedDelta, false);
+        WriteBack();
+        UpdateContacts();
+    }
+
+    private void SyncFromTransforms(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var entry = _bodies[i];
+            var t = entry.Transform;
+            if (t.Version != entry.SyncedVersion)
+            {
+                PlaceBody(entry);
+                entry.Body.SetActivationState(true);
+            }
+            CheckCompound(entry);
+            PrepareKinematicMove(entry, dt);
+        }
+        for (var i = _statics.Count - 1; i >= 0; i--)
+        {
+            var entry = _statics[i];
+            if (entry.Transform.Version == entry.SyncedVersion) continue;
+            var c = entry.Colliders.Count > 0 ? entry.Colliders[0] : null;
+            if (c is not null && NearestRigidbody(c) is not null)
+            {
+                // Moved under a rigid body: it joins that body's compound.
+                Detach(c, endPairs: false);
+                QueueCollider(c);
+                continue;
+            }
+            PlaceBody(entry);
+        }
+    }
+
+    private void CheckCompound(PhysicsBody entry)
+    {
+        var t = entry.Transform;
+        var moved = false;
+        for (var i = entry.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = entry.Colliders[i];
+            if (c.Transform == t || c.Transform.Version - t.Version == c.VersionDelta) continue;
+            if (NearestRigidbody(c) != entry.Component)
+            {
+                Detach(c, endPairs: false);
+                QueueCollider(c);
+                continue;
+            }
+            // Moved inside the body by code (a walker in the bus): re-pose its shapes in place.
+            RelativePose(c, entry, out var relPos, out var relRot);
+            foreach (var es in entry.Shapes)
+            {
+                if (es.Info.Collider != c || es.Shape is not EngineShape s) continue;
+                ComposePose(es.Info, relPos, relRot);
+                s.Transformation = es.Info.Orientation;
+                s.Translation = es.Info.Offset - entry.CenterOfMass.ToJ();
+            }
+            c.VersionDelta = c.Transform.Version - t.Version;
+            if (c.Role == ShapeRole.Solid) entry.MassDirty = true;
+            moved = true;
+        }
+        if (moved) entry.Body.Position = entry.Body.Position;
+    }
+
+    private static void PrepareKinematicMove(PhysicsBody entry, float dt)
+    {
+        if (entry.MoveTarget is null && entry.MoveRotationTarget is null) return;
+        var jb = entry.Body;
+        var t = entry.Transform;
+        var targetRot = entry.MoveRotationTarget ?? t.Rotation;
+        var targetPos = (entry.MoveTarget ?? t.Position) + Vector3.Transform(entry.CenterOfMass, targetRot);
+        jb.Velocity = ((targetPos - jb.Position.ToV()) / dt).ToJ();
+        var dq = MathEx.NormalizeSafe(targetRot * Quaternion.Inverse(jb.Orientation.ToQ()));
+        if (dq.W < 0) dq = -dq;
+        var angle = 2f * MathF.Acos(Math.Clamp(dq.W, -1f, 1f));
+        var s = MathF.Sqrt(MathF.Max(0f, 1f - dq.W * dq.W));
+        var axis = s > 1e-6f ? new Vector3(dq.X, dq.Y, dq.Z) / s : Vector3.Zero;
+        jb.AngularVelocity = (axis * (angle / dt)).ToJ();
+        jb.SetActivationState(true);
+    }
+
+    private void ApplyForces(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var entry = _bodies[i];
+            var rb = entry.Component!;
+            if (rb.IsKinematic) continue;
+            var jb = entry.Body;
+            if (rb.PendingForce != Vector3.Zero)
+            {
+                var j = (rb.PendingForce * dt).ToJ();
+                jb.ApplyImpulse(j, true);
+            }
+            if (rb.PendingTorque != Vector3.Zero)
+            {
+                var dw = rb.ApplyInverseInertia(rb.PendingTorque * dt);
+                jb.AngularVelocity += dw.ToJ();
+                jb.SetActivationState(true);
+            }
+            rb.PendingForce = rb.PendingTorque = Vector3.Zero;
+            if (!jb.IsActive) continue;
+            if (rb.Drag > 0f) jb.Velocity *= 1f / (1f + rb.Drag * dt);
+            if (rb.AngularDrag > 0f) jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var entry = _bodies[i];
+            var jb = entry.Body;
+            var moved = entry.MoveTarget is not null || entry.MoveRotationTarget is not null;
+            if (entry.Component!.IsKinematic && !moved) continue;
+            if (!jb.IsActive && !moved && entry.SyncedVersion == entry.Transform.Version) continue;
+            var rot = MathEx.NormalizeSafe(jb.Orientation.ToQ());
+            var pos = jb.Position.ToV() - Vector3.Transform(entry.CenterOfMass, rot);
+            entry.Transform.SetWorldPoseFromSimulation(pos, rot);
+            entry.SyncedVersion = entry.Transform.Version;
+            if (moved)
+            {
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                entry.MoveTarget = null;
+                entry.MoveRotationTarget = null;
+            }
+        }
+    }
+
+    // ---- layers ------------------------------------------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
+    {
+        if ((uint)layer1 > 31 || (uint)layer2 > 31) throw new ArgumentOutOfRangeException(nameof(layer1), "Layers are 0 to 31.");
+        if (ignore)
+        {
+            _layerMatrix[layer1] &= ~(1u << layer2);
+            _layerMatrix[layer2] &= ~(1u << layer1);
+        }
+        else
+        {
+            _layerMatrix[layer1] |= 1u << layer2;
+            _layerMatrix[layer2] |= 1u << layer1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+        => (uint)layer1 <= 31 && (uint)layer2 <= 31 && (_layerMatrix[layer1] & (1u << layer2)) == 0;
+
+    private bool LayersCollide(Collider a, Collider b) => (_layerMatrix[a.GameObject.Layer] & (1u << b.GameObject.Layer)) != 0;
+
+    /// <summary>Only solid shapes of different bodies on colliding layers reach Jitter2's narrow phase.</summary>
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IEngineShape a || proxyB is not IEngineShape b) return false;
+        if (a.Info.Role != ShapeRole.Solid || b.Info.Role != ShapeRole.Solid) return false;
+        if (a.Info.Body == b.Info.Body) return false;
+        return LayersCollide(a.Info.Collider, b.Info.Collider);
+    }
+
+    public override void SceneUnloaded(Scene scene) => Flush();
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+    }
+}
