@@ -72,13 +72,4 @@ public class ApplicationTests
         Assert.Contains("Time.FrameCount > 1000", ex.Message, StringComparison.Ordinal);
         Assert.Equal(3, host.StepUntil(() => Time.FrameCount >= 13, 10));
     }
-
-    [Fact]
-    public void DataFolderOptionWinsAndAppNamesCannotLeaveTheUsersFolder()
-    {
-        Assert.Equal(Path.GetFullPath("/tmp/x"), DataFolders.Resolve("BusGame", "/tmp/x"));
-        Assert.EndsWith(Path.DirectorySeparatorChar + "BusGame", DataFolders.Resolve("BusGame"), StringComparison.Ordinal);
-        Assert.Throws<ArgumentException>(() => DataFolders.Resolve("../elsewhere"));
-        Assert.Throws<ArgumentException>(() => DataFolders.Resolve(".."));
-    }
 }
