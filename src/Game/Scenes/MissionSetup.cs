@@ -42,8 +42,24 @@ public static class MissionSetup
         body.IsKinematic = true;
         body.UseGravity = false;
         if (template.GetComponent<QVSObjController>() is null) template.AddComponent<QVSObjController>();
-        if (template.GetComponent<Animator>() is null) template.AddComponent<Animator>();
         if (template.GetComponent<QVSinglePlayer>() is null) template.AddComponent<QVSinglePlayer>();
-        if (template.GetComponent<QVPassengerPose>() is null) template.AddComponent<QVPassengerPose>();
+        RigPoses(template.GetComponent<Animator>() ?? template.AddComponent<Animator>(), template.Transform);
     }
+
+    /// <summary>The walker's posture numbers as the animator's poses, on the model's limbs unless already rigged.</summary>
+    private static void RigPoses(Animator animator, Transform model)
+    {
+        animator.PoseParameter = QVSinglePlayer.AnimeNumParameter;
+        animator.MapPose(QVSinglePlayer.ClipIdle, Pose.Idle);
+        animator.MapPose(QVSinglePlayer.ClipWalk, Pose.Walk);
+        animator.MapPose(QVSinglePlayer.ClipSit, Pose.Sit);
+        animator.MapPose(QVSinglePlayer.ClipStand, Pose.Stand);
+        animator.Body ??= Limb(model, "Body", "Torso");
+        animator.LeftLeg ??= Limb(model, "LegL", "LeftLeg");
+        animator.RightLeg ??= Limb(model, "LegR", "RightLeg");
+        animator.LeftArm ??= Limb(model, "ArmL", "LeftArm");
+        animator.RightArm ??= Limb(model, "ArmR", "RightArm");
+    }
+
+    private static Transform? Limb(Transform model, string name, string otherName) => model.FindDeep(name) ?? model.FindDeep(otherName);
 }
