@@ -54,12 +54,10 @@ public static class MissionSetup
         animator.MapPose(QVSinglePlayer.ClipWalk, Pose.Walk);
         animator.MapPose(QVSinglePlayer.ClipSit, Pose.Sit);
         animator.MapPose(QVSinglePlayer.ClipStand, Pose.Stand);
-        animator.Body ??= Limb(model, "Body", "Torso");
-        animator.LeftLeg ??= Limb(model, "LegL", "LeftLeg");
-        animator.RightLeg ??= Limb(model, "LegR", "RightLeg");
-        animator.LeftArm ??= Limb(model, "ArmL", "LeftArm");
-        animator.RightArm ??= Limb(model, "ArmR", "RightArm");
+        animator.Body ??= model.FindDeep(QVPassengerPose.BodyName);
+        animator.LeftLeg ??= model.FindDeep(QVPassengerPose.LegLeft);
+        animator.RightLeg ??= model.FindDeep(QVPassengerPose.LegRight);
+        animator.LeftArm ??= model.FindDeep(QVPassengerPose.ArmLeft);
+        animator.RightArm ??= model.FindDeep(QVPassengerPose.ArmRight);
     }
-
-    private static Transform? Limb(Transform model, string name, string otherName) => model.FindDeep(name) ?? model.FindDeep(otherName);
 }
