@@ -14,6 +14,8 @@ public static class MissionSetup
 
         foreach (var template in world.PassengerTemplates)
             if (template != null) CompletePassenger(template);
+        foreach (var bus in world.BusComponents)
+            if (bus != null) KeepSeatsUnderSeatTrigger(bus);
 
         // The ad front outlives scenes; whichever scene comes first makes it.
         if (QVAdManager.instance == null)
@@ -44,6 +46,24 @@ public static class MissionSetup
         if (template.GetComponent<QVSObjController>() is null) template.AddComponent<QVSObjController>();
         if (template.GetComponent<QVSinglePlayer>() is null) template.AddComponent<QVSinglePlayer>();
         RigPoses(template.GetComponent<Animator>() ?? template.AddComponent<Animator>(), template.Transform);
+    }
+
+    /// <summary>
+    /// The seat trigger forgets its riders when it has no child left, and a seated walker moves from the trigger to its
+    /// seat: with the seats outside the trigger, the first rider to sit would free every seat again.
+    /// </summary>
+    public static void KeepSeatsUnderSeatTrigger(QVManagerOnTruck bus)
+    {
+        if (bus.Follow == null) return;
+        foreach (var point in bus.Follow.GetComponentsInChildren<QVTriggerNext>(includeInactive: true))
+        {
+            if (!point.Sit) continue;
+            foreach (var seat in point.SittingPosition)
+            {
+                if (seat == null || seat.Transform.IsChildOf(point.Transform)) continue;
+                seat.Transform.SetParent(point.Transform, worldPositionStays: true);
+            }
+        }
     }
 
     /// <summary>The walker's posture numbers as the animator's poses, on the model's limbs unless already rigged.</summary>
