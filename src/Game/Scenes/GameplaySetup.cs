@@ -1,10 +1,15 @@
+using System.Numerics;
 using Engine;
+using Game.Content;
 
 namespace Game.Scenes;
 
 /// <summary>Builds the gameplay managers and the UI of a scene (mission manager, vehicle roster, panels, HUD).</summary>
 public static class GameplaySetup
 {
+    /// <summary>Canvas order of the game's screens (the ad front draws above them).</summary>
+    public const int UiSortingOrder = 10;
+
     public static void Build(SceneWorld world)
     {
         var managers = new GameObject("GameManagers");
@@ -15,6 +20,7 @@ public static class GameplaySetup
         var mission = managers.AddComponent<QVMissionManager>();
         mission.VManager = roster;
         mission.GMissionLevels = world.MissionLevels;
+        mission.LevelType = 0;
         mission.Levels = [.. world.LevelRoots];
         mission.SpawnPoint = [.. world.SpawnPoints];
         mission.StopPassanger = [.. world.WaitingGroups];
@@ -23,10 +29,63 @@ public static class GameplaySetup
         mission.LastPosition = world.LastPosition;
         mission.StartPlayScene = !world.IsPlayScene;
         mission.LevelResetOn = world.IsPlayScene;
+        mission.LoadingActiveM3 = true;
+        mission.LoadWaitKey = false;
+        mission.FreeModeOn = false;
+        mission.GarageVehicle = [.. world.Buses];
+        mission.VehiclePrise = BusCatalog.Prices();
+        mission.CGear = new QVToggleOption { First = new GameObject("GearFirst"), Second = new GameObject("GearSecond") };
+        mission.BGSound = managers.AddComponent<AudioSource>();
+        mission.BGSound.Loop = true;
+        if (!world.IsPlayScene) SetUpGarage(world, mission);
 
+        var canvas = UiKit.Canvas("GameCanvas", UiSortingOrder);
         var ui = new GameObject("UIManager").AddComponent<QVUIManager>();
+        ui.GamePanel = PanelIds.PlayHud;
+        if (world.IsPlayScene)
+        {
+            var buttons = managers.AddComponent<QVRCCMobileButtons>();
+            PlayUi.Build(canvas, ui, mission, buttons);
+            mission.UIButtons = buttons;
+            world.DrivingButtons = buttons;
+        }
+        else
+        {
+            HomeUi.Build(canvas, ui, mission, LevelCount(world));
+        }
+
         world.MissionManager = mission;
         world.VehicleManager = roster;
         world.UiManager = ui;
+        world.UiCanvas = canvas;
+    }
+
+    private static int LevelCount(SceneWorld world)
+    {
+        var missions = world.MissionLevels.Count > 0 ? world.MissionLevels[0].MissionIndex.Length : 0;
+        return Math.Max(missions, world.LevelRoots.Count);
+    }
+
+    // The buses of the home scene are the garage's display models, each framed by a camera pose of its own that
+    // leaves the right of the screen to the details card.
+    private static void SetUpGarage(SceneWorld world, QVMissionManager mission)
+    {
+        mission.CameraUse = true;
+        mission.SceneObject = [.. world.Buses];
+        var views = new Transform[world.Buses.Count];
+        var holder = new GameObject("GarageViews");
+        for (var i = 0; i < views.Length; i++)
+        {
+            var bus = world.Buses[i].Transform;
+            var length = i < BusCatalog.Buses.Count ? BusCatalog.Buses[i].Length : 12f;
+            var height = i < BusCatalog.Buses.Count ? BusCatalog.Buses[i].Height : 3f;
+            var view = new GameObject("GarageView" + NumberText.Format(i + 1));
+            view.Transform.SetParent(holder.Transform, false);
+            var focus = bus.Position + bus.Right * (length * 0.2f) + new Vector3(0f, height * 0.45f, 0f);
+            var eye = bus.Position + bus.Forward * (length * 0.55f) + bus.Right * (length * 0.95f) + new Vector3(0f, height * 0.85f, 0f);
+            view.Transform.SetPositionAndRotation(eye, MathEx.LookRotation(focus - eye, Vector3.UnitY));
+            views[i] = view.Transform;
+        }
+        mission.GarageView = views;
     }
 }

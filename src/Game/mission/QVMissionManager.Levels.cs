@@ -29,7 +29,9 @@ public sealed partial class QVMissionManager
     {
         // A second choice while the play scene is loading would overwrite the level that load is about to set up.
         if (_sceneLoadStarted) return;
-        if (num < 0 || num >= LevelCount)
+        // In the play scene's free mode the number is not used.
+        var numUsed = !(FreeModeOn && InPlayScene);
+        if (numUsed && (num < 0 || num >= LevelCount))
         {
             if (DebugOn) Log.Warning("No level " + NumberText.Format(num));
             return;
