@@ -109,8 +109,8 @@ public sealed partial class QVManagerOnTruck
         _wheelCar.ExternalSteerAngle = m_steerAngle;
     }
 
-    /// <summary>Draws the wheel picture in the immediate-mode pass while it is shown.</summary>
-    private void DrawSteeringWheel()
+    /// <summary>Draws the wheel picture while it is shown, turned with the wheel.</summary>
+    protected override void OnGUI()
     {
         if (!SteerDraw || steeringWheelTexture is null || !WheelPageShown()) return;
         var pivot = steeringWheelTextureRect.Center + steeringWheelPivotPos;

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Support;
+
+namespace Game.Tests.Traffic;
+
+/// <summary>The bus's touch steering wheel in the play scene, driven by scripted touches at 50 frames a second.</summary>
+public sealed class TouchWheelTests : IDisposable
+{
+    private readonly GameHost _game = new(frameDelta: 0.02f);
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Loads the play scene on a screen of the given size and adds a bus component whose wheel the test drives.</summary>
+    private QVManagerOnTruck Wheel(int width = 960, int height = 540)
+    {
+        _game.Input.ScreenWidth = width;
+        _game.Input.ScreenHeight = height;
+        _game.Load("Play(RCC)");
+        var bus = new GameObject("WheelTestBus").AddComponent<QVManagerOnTruck>();
+        _game.Step();
+        return bus;
+    }
+
+    private void Touch(int id, TouchPhase phase, Vector2 at)
+    {
+        _game.Input.SetTouches(new Touch(id, phase, at, Vector2.Zero));
+        _game.Step();
+    }
+
+    private static Vector2 Around(QVManagerOnTruck w, float x, float y) => w.steeringWheelWheelCenter + new Vector2(x, y);
+
+    [Fact]
+    public void Layout_on_a_960_by_540_screen()
+    {
+        var w = Wheel();
+        Assert.Equal(355.56f, w._steeringWheelGuiScale, 0.01f);
+        Assert.Equal(30.37f, w.steeringWheelTextureRect.X, 0.01f);
+        Assert.Equal(154.44f, w.steeringWheelTextureRect.Y, 0.01f);
+        Assert.Equal(355.56f, w.steeringWheelTextureRect.Width, 0.01f);
+        Assert.Equal(355.56f, w.steeringWheelTextureRect.Height, 0.01f);
+        Assert.Equal(208.15f, w.steeringWheelWheelCenter.X, 0.01f);
+        Assert.Equal(207.78f, w.steeringWheelWheelCenter.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Clockwise_turn_is_a_positive_output_and_stops_at_the_limit()
+    {
+        var w = Wheel();
+        Touch(3, TouchPhase.Began, Around(w, 10, 0));
+        Assert.True(w.steeringWheelIsTouching);
+        Assert.Equal(3, w.touchId);
+
+        // From three o'clock down to half past four: 45 degrees clockwise.
+        Touch(3, TouchPhase.Moved, Around(w, 150, -150));
+        Assert.Equal(-45f, w.steeringWheelsteerAngle, 0.01f);
+        Assert.Equal(0.25f, w.m_steerAngle, 0.001f);
+
+        // On under the bottom and up the left side: clockwise still, so the wheel keeps turning the same way.
+        Touch(3, TouchPhase.Moved, Around(w, 1, -150));
+        Touch(3, TouchPhase.Moved, Around(w, -150, -150));
+        Assert.Equal(-134.2f, w.steeringWheelsteerAngle, 0.1f);
+        Touch(3, TouchPhase.Moved, Around(w, -150, 150));
+        Assert.Equal(-180f, w.steeringWheelsteerAngle);
+        Assert.Equal(1f, w.m_steerAngle);
+    }
+
+    [Fact]
+    public void A_finger_through_the_centre_keeps_the_angle_and_updates_the_reference()
+    {
+        var w = Wheel();
+        Touch(1, TouchPhase.Began, Around(w, 0, 100));
+        Touch(1, TouchPhase.Moved, Around(w, 0, 10));
+        Touch(1, TouchPhase.Moved, Around(w, 0, -10));
+        Assert.Equal(180f, w.steeringWheelOldAngle, 0.01f);
+        // Leaving the dead zone on the far side must not count the half turn made inside it.
+        Touch(1, TouchPhase.Moved, Around(w, 0, -100));
+        Assert.Equal(0f, w.steeringWheelsteerAngle, 0.01f);
+    }
+
+    [Fact]
+    public void Released_wheel_returns_at_four_degrees_a_frame_and_shows_the_snap_a_frame_late()
+    {
+        var w = Wheel();
+        w.steeringWheelsteerAngle = 90f;
+        var frames = 0;
+        var outputs = new List<float>();
+        while (w.steeringWheelsteerAngle != 0f && frames < 100)
+        {
+            _game.Step();
+            frames++;
+            outputs.Add(w.m_steerAngle);
+        }
+        Assert.Equal(23, frames);
+        Assert.Equal(-86f / 180f, outputs[0], 0.0001f);
+        Assert.Equal(-2f / 180f, outputs[^1], 0.0001f);
+        _game.Step();
+        Assert.Equal(0f, w.m_steerAngle);
+    }
+
+    [Fact]
+    public void Ending_the_touch_frees_the_wheel_and_it_stands_still_while_time_is_stopped()
+    {
+        var w = Wheel();
+        Touch(5, TouchPhase.Began, Around(w, 100, 0));
+        Touch(5, TouchPhase.Ended, Around(w, 100, -100));
+        Assert.False(w.steeringWheelIsTouching);
+        var held = w.steeringWheelsteerAngle;
+        Assert.Equal(-45f, held, 0.01f);
+
+        _game.Input.ClearTouches();
+        Time.TimeScale = 0f;
+        _game.Step(10);
+        Assert.Equal(held, w.steeringWheelsteerAngle);
+        Time.TimeScale = 1f;
+        _game.Step();
+        Assert.Equal(held + 4f, w.steeringWheelsteerAngle, 0.01f);
+    }
+
+    [Fact]
+    public void A_touch_that_begins_outside_never_grabs_even_when_it_slides_in()
+    {
+        var w = Wheel();
+        Touch(2, TouchPhase.Began, new Vector2(900, 500));
+        Touch(2, TouchPhase.Moved, Around(w, 20, 20));
+        Touch(2, TouchPhase.Stationary, Around(w, 20, 20));
+        Assert.False(w.steeringWheelIsTouching);
+        Assert.Equal(-1, w.touchId);
+    }
+
+    [Fact]
+    public void A_finger_that_vanishes_without_ending_keeps_the_wheel_held()
+    {
+        var w = Wheel();
+        Touch(4, TouchPhase.Began, Around(w, 100, 0));
+        Touch(4, TouchPhase.Moved, Around(w, 100, -100));
+        _game.Input.ClearTouches();
+        _game.Step(5);
+        Assert.True(w.steeringWheelIsTouching);
+        Assert.Equal(-45f, w.steeringWheelsteerAngle, 0.01f);
+    }
+
+    [Fact]
+    public void A_wheel_without_travel_steers_nothing()
+    {
+        var w = Wheel();
+        w.steeringWheelMaximumsteerAngle = 0f;
+        Touch(1, TouchPhase.Began, Around(w, 100, 0));
+        Touch(1, TouchPhase.Moved, Around(w, 100, -100));
+        Assert.Equal(0f, w.m_steerAngle);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_wheel_steers_the_current_bus_only_while_its_scene_data_routes_it(bool current, bool tempTest, bool routed)
+    {
+        var w = Wheel();
+        var car = w.GameObject.AddComponent<BusCarController>();
+        if (current) QVMissionManager.instance!.PlayerIns = w.GameObject;
+        w.TempTest = tempTest;
+        Touch(1, TouchPhase.Began, Around(w, 100, 0));
+        Touch(1, TouchPhase.Moved, Around(w, 100, -100));
+        Assert.Equal(0.25f, w.m_steerAngle, 0.001f);
+        Assert.Equal(routed, car.SteeringWheelControl);
+        Assert.Equal(routed ? w.m_steerAngle : 0f, car.ExternalSteerAngle);
+    }
+
+    [Theory]
+    [InlineData(true, true, true, false, true)]
+    [InlineData(false, true, true, false, false)]
+    [InlineData(true, false, true, false, false)]
+    [InlineData(true, true, false, false, false)]
+    [InlineData(true, true, true, true, false)]
+    public void The_picture_is_drawn_turned_with_the_wheel_only_on_the_unpaused_game_page(bool steerDraw, bool touchControls, bool gamePageShown, bool paused, bool drawn)
+    {
+        var w = Wheel();
+        var ui = QVUIManager.Instance!;
+        var page = new GameObject("TestGamePage");
+        page.SetActive(gamePageShown);
+        var panels = new GameObject?[ui.GamePanel + 1];
+        panels[ui.GamePanel] = page;
+        ui.PanelList = panels;
+        ui.steer = touchControls;
+        QVMissionManager.instance!.TimeMode = paused;
+        w.SteerDraw = steerDraw;
+        w.steeringWheelTexture = SteeringWheelPicture.Create(64);
+        w.steeringWheelsteerAngle = -30f;
+        w.steeringWheelResetPosspeed = 0f;
+
+        _game.Step();
+
+        var gui = ((RenderSystem)_game.Host.Context.Get<IGuiBackend>()!).GuiItems;
+        var item = FindWheel(gui, w.steeringWheelTexture);
+        Assert.Equal(drawn, item is not null);
+        if (item is { } it)
+        {
+            Assert.Equal(w.steeringWheelTextureRect, it.Rect);
+            Assert.Equal(30f, it.AngleDegrees);
+            Assert.Equal(w.steeringWheelTextureRect.Center, it.Pivot);
+        }
+    }
+
+    private static GuiItem? FindWheel(GuiDrawList gui, Texture texture)
+    {
+        for (var i = 0; i < gui.Count; i++)
+            if (ReferenceEquals(gui[i].Texture, texture)) return gui[i];
+        return null;
+    }
+}
