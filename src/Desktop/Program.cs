@@ -94,6 +94,9 @@ internal static class Program
                 context.MakeCurrent();
                 EngineModules.InstallDefaults(context, headless: false);
                 context.AddSystem(new RenderSystem(context, h.Renderer!));
+                IAudioBackend audio = MonoGameAudioBackend.TryCreate(out var why) ?? (IAudioBackend)new NullAudioBackend();
+                if (audio is NullAudioBackend) context.LogSink.Write(LogLevel.Warning, "No sound device (" + why + "); the game runs silently.");
+                context.AddSystem(new AudioSystem(context, audio));
                 context.Scenes.Load(scene);
                 return context;
             });

@@ -17,6 +17,7 @@ public static class EngineModules
         if (headless)
         {
             context.AddSystem(new RenderSystem(context, new NullRenderBackend()));
+            context.AddSystem(new AudioSystem(context, new NullAudioBackend()));
         }
     }
 }

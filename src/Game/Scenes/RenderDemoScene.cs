@@ -96,8 +96,13 @@ public sealed class RenderDemoScene : ISceneDefinition
         UiBuilder.Text(p, "Title", "Render demo", 30f, UiBuilder.TopCenter, new Vector2(0f, -10f), new Vector2(340f, 40f));
         var status = UiBuilder.Text(p, "Status", "Click the button", 20f, UiBuilder.TopCenter, new Vector2(0f, -52f), new Vector2(340f, 28f), TextAnchor.MiddleCenter, new Color(0.8f, 0.9f, 1f));
         var clicks = 0;
-        UiBuilder.Button(p, "Button", "Press me", UiBuilder.TopCenter, new Vector2(0f, -90f), new Vector2(220f, 56f),
-            () => status.Value = "Clicked " + NumberText.Format(++clicks) + " times");
+        var speaker = canvas.GameObject.AddComponent<AudioSource>();
+        var click = AudioClips.Click();
+        UiBuilder.Button(p, "Button", "Press me", UiBuilder.TopCenter, new Vector2(0f, -90f), new Vector2(220f, 56f), () =>
+        {
+            speaker.PlayOneShot(click);
+            status.Value = "Clicked " + NumberText.Format(++clicks) + " times";
+        });
         UiBuilder.Toggle(p, "Toggle", "A toggle", true, UiBuilder.TopLeft, new Vector2(24f, -160f), new Vector2(300f, 36f),
             on => status.Value = on ? "Toggle on" : "Toggle off");
         var slider = UiBuilder.Slider(p, "Slider", 0f, 100f, 65f, UiBuilder.TopCenter, new Vector2(0f, -212f), new Vector2(300f, 26f));

@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>The listener's state in one engine context.</summary>
+public sealed class AudioListenerState
+{
+    public bool Paused { get; set; }
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>The context's listener, made on first use.</summary>
+    public static AudioListenerState Of(EngineContext context)
+    {
+        var s = context.Get<AudioListenerState>();
+        if (s is null)
+        {
+            s = new AudioListenerState();
+            context.Set(s);
+        }
+        return s;
+    }
+}
