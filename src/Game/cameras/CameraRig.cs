@@ -60,42 +60,12 @@ public static class CameraRig
         return config;
     }
 
-    /// <summary>The on-screen control that presses the view key C, under <paramref name="canvas"/> or a canvas of its own.</summary>
-    public static HoldButton AddViewButton(Canvas? canvas)
+    /// <summary>The on-screen control that presses the view key C, under <paramref name="parent"/> or a canvas of its own.</summary>
+    public static HoldButton AddViewButton(Transform? parent)
     {
-        if (canvas == null)
-        {
-            var root = new GameObject("CameraCanvas");
-            canvas = root.AddComponent<Canvas>();
-            root.AddComponent<RectTransform>();
-        }
-        var go = new GameObject(ViewButtonName);
-        go.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(1f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(1f, 1f);
-        rect.AnchoredPosition = new Vector2(-24f, -120f);
-        rect.SizeDelta = new Vector2(96f, 96f);
-        var image = go.AddComponent<Image>();
-        image.Color = new Color(0.1f, 0.12f, 0.16f, 0.7f);
-        image.CornerRadius = 18f;
-        var button = go.AddComponent<HoldButton>();
-        button.Key = KeyCode.C;
-        button.TargetGraphic = image;
-
-        var label = new GameObject("Label");
-        label.Transform.SetParent(go.Transform, worldPositionStays: false);
-        var labelRect = label.AddComponent<RectTransform>();
-        labelRect.AnchorMin = Vector2.Zero;
-        labelRect.AnchorMax = Vector2.One;
-        labelRect.SizeDelta = Vector2.Zero;
-        var text = label.AddComponent<Text>();
-        text.Value = "VIEW";
-        text.FontSize = 22f;
-        text.Bold = true;
-        text.Color = Color.White;
-        return button;
+        parent ??= UiBuilder.Canvas("CameraCanvas").Transform;
+        return UiBuilder.HoldButton(parent, ViewButtonName, "VIEW", UiBuilder.TopRight, new Vector2(-24f, -120f), new Vector2(96f, 96f),
+            key: KeyCode.C, color: new Color(0.1f, 0.12f, 0.16f, 0.7f));
     }
 
     private static Vector3? FrontLeftWheel(Transform bus, BusCarController? controller)
