@@ -41,7 +41,7 @@ public static class CameraSetup
 
         if (world.VehicleManager != null) world.VehicleManager.ManageCamera = manager;
         new GameObject("SceneReset").AddComponent<QVRCCResetScene>();
-        CameraRig.AddViewButton(world.UiCanvas != null ? world.UiCanvas.Transform : null);
+        CameraRig.AddViewButton(world.UiCanvas);
 
         world.PlayerCamera = go;
         world.CamManager = manager;

@@ -60,12 +60,24 @@ public static class CameraRig
         return config;
     }
 
-    /// <summary>The on-screen control that presses the view key C, under <paramref name="parent"/> or a canvas of its own.</summary>
-    public static HoldButton AddViewButton(Transform? parent)
+    /// <summary>
+    /// The on-screen control that presses the view key C: on the driving HUD's top bar when the scene has one, so it
+    /// shows and hides with the HUD, else under <paramref name="canvas"/> or a canvas of its own.
+    /// </summary>
+    public static HoldButton AddViewButton(Canvas? canvas)
     {
-        parent ??= UiBuilder.Canvas("CameraCanvas").Transform;
-        return UiBuilder.HoldButton(parent, ViewButtonName, "VIEW", UiBuilder.TopRight, new Vector2(-24f, -120f), new Vector2(96f, 96f),
-            key: KeyCode.C, color: new Color(0.1f, 0.12f, 0.16f, 0.7f));
+        var hud = canvas != null ? canvas.Transform.FindDeep("DrivingHud") : null;
+        var parent = (hud != null ? hud.Find("Top") : null) ?? (canvas != null ? canvas.Transform : UiBuilder.Canvas("CameraCanvas").Transform);
+        // Under the pause button, the same size, so the two read as the HUD's corner controls.
+        var button = UiBuilder.HoldButton(parent, ViewButtonName, "VIEW", UiBuilder.TopRight, new Vector2(-24f, -120f), new Vector2(84f, 84f),
+            key: KeyCode.C, color: UiStyle.HudGlass);
+        var label = button.GetComponentInChildren<Text>();
+        if (label != null)
+        {
+            label.FontSize = 22f;
+            label.Bold = true;
+        }
+        return button;
     }
 
     private static Vector3? FrontLeftWheel(Transform bus, BusCarController? controller)
