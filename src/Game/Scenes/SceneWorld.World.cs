@@ -4,28 +4,28 @@ namespace Game.Scenes;
 
 public sealed partial class SceneWorld
 {
-    /// <summary>Root of the static city (roads, blocks, trees, stops).</summary>
+    /// <summary>Root of the static city (roads, blocks, trees, stops) in the play scene, of the showroom at home.</summary>
     public GameObject? CityRoot;
 
-    /// <summary>Inactive root under which object templates wait to be instantiated.</summary>
+    /// <summary>Root of the world's scene objects (levels, buses, street life).</summary>
     public GameObject? TemplatesRoot;
 
     /// <summary>The level types with one mission record per level (pick-up and drop points filled in).</summary>
     public List<QVGameLevels> MissionLevels = [];
 
-    /// <summary>Level roots, one per level (index 0 is level 1).</summary>
+    /// <summary>Level roots, one per level (index 0 is level 1); inactive until chosen.</summary>
     public List<GameObject> LevelRoots = [];
 
     /// <summary>Bus spawn pose per level; entry 0 also serves free mode.</summary>
     public List<GameObject> SpawnPoints = [];
 
-    /// <summary>Per level, the group of passengers waiting at the pick-up stop.</summary>
+    /// <summary>Per level, the group of passengers waiting at the pick-up stop (inactive).</summary>
     public List<GameObject> WaitingGroups = [];
 
-    /// <summary>Template of the pick-up pin (inactive; instantiate and activate).</summary>
+    /// <summary>Template of the pick-up pin (a prefab; instantiate it).</summary>
     public GameObject? PickPinTemplate;
 
-    /// <summary>Template of the drop-off pin (inactive; instantiate and activate).</summary>
+    /// <summary>Template of the drop-off pin (a prefab; instantiate it).</summary>
     public GameObject? DropPinTemplate;
 
     /// <summary>Walker templates handed to every bus.</summary>
@@ -40,12 +40,27 @@ public sealed partial class SceneWorld
     /// <summary>Each bus's car controller, same order as <see cref="Buses"/>.</summary>
     public List<BusCarController> BusControllers = [];
 
+    /// <summary>Each bus's wheel-view anchor (a direct child of the bus root), same order as <see cref="Buses"/>.</summary>
+    public List<GameObject> WheelViews = [];
+
     /// <summary>The respawn marker shared by the mission manager and every bus.</summary>
     public GameObject? LastPosition;
 
-    /// <summary>Traffic cars placed on the roads.</summary>
+    /// <summary>Traffic cars placed on the roads (by the traffic builder).</summary>
     public List<TrafficCarController> TrafficCars = [];
 
-    /// <summary>Garage poses the home scene shows the buses at (one per bus) and its camera pose.</summary>
+    /// <summary>Templates of the traffic car kinds (prefabs on the traffic vehicle package, no driver yet).</summary>
+    public List<GameObject> TrafficCarTemplates = [];
+
+    /// <summary>Home scene: the garage camera pose for each bus, garage order.</summary>
     public List<GameObject> GaragePoses = [];
+
+    /// <summary>Home scene: the camera pose used for the start view.</summary>
+    public Transform? SpawView;
+
+    /// <summary>Home scene: the display model of each bus on the stand, garage order; only the first is active.</summary>
+    public List<GameObject> DisplayModels = [];
+
+    /// <summary>Coin price of each bus, garage order.</summary>
+    public int[] BusPrices = [];
 }

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using Game.Content;
+using Game.World;
+using Color = Engine.Color;
+
+namespace Game.Prefabs;
+
+public static partial class BusPrefab
+{
+    /// <summary>Height of the pavement above the road where the bus stops, for the points outside the door.</summary>
+    private const float Pavement = 0.15f;
+
+    private static Transform Anchor(string name, Transform parent, Vector3 local, float pitch = 0f, float yaw = 0f)
+    {
+        var go = MeshObjects.Empty(name, parent, local);
+        go.Transform.LocalRotation = MathEx.FromEuler(pitch, yaw, 0f);
+        return go.Transform;
+    }
+
+    /// <summary>Interior (driver's eye) and top anchors, the cockpit marker and wheel view, driver, mirrors and the passenger view.</summary>
+    private static void BuildViews(BusDefinition def, Transform root, QVManagerOnTruck truck, out GameObject wheelView)
+    {
+        var hw = def.Width / 2;
+        var hl = def.Length / 2;
+        var driverX = -hw + 0.75f;
+        var driverZ = hl - 1.55f;
+        var eye = def.FloorHeight + 0.3f + 0.45f + 0.78f;
+        truck.InView = Anchor("InView", root, new Vector3(driverX + 0.05f, eye, driverZ + 0.05f), pitch: 6f);
+        truck.TopView = Anchor("TopView", root, new Vector3(0, def.Height + 10f, -hl - 9f), pitch: 38f);
+        var cockpit = Anchor("CockpitCamera", root, new Vector3(driverX + 0.75f, eye + 0.15f, driverZ - 1.1f), pitch: 4f, yaw: -6f);
+        cockpit.GameObject.AddComponent<QVRCCCockpitCamera>();
+        wheelView = Anchor("WheelView", root, new Vector3(hw + 0.45f, 0.75f, FrontAxle(def) - 1.6f), pitch: 2f, yaw: -4f).GameObject;
+
+        var driver = new MeshBuilder();
+        FigureMesh.Seated(driver, new FigureMesh.Look(Color.FromHex("#34495E"), Color.FromHex("#22313F"), Color.FromHex("#D9A07A"), Color.FromHex("#2C2C2C")));
+        driver.Box(new Vector3(0, 0.9f, -0.05f), new Vector3(0.26f, 0.05f, 0.26f), Color.FromHex("#22313F"));
+        truck.Driver = MeshObjects.Drawn("Driver", root, new Vector3(driverX, def.FloorHeight + 0.3f + 0.47f, driverZ), driver);
+
+        var mirrors = MeshObjects.Empty("MirrorObject", root, Vector3.Zero);
+        foreach (var s in new[] { -1f, 1f })
+        {
+            var arm = new MeshBuilder();
+            var y = def.WindowTop - 0.2f;
+            arm.Box(new Vector3(s * 0.25f, 0.05f, 0), new Vector3(0.5f, 0.05f, 0.05f), Color.FromHex("#1E1E1E"));
+            arm.Box(new Vector3(s * 0.5f, -0.3f, 0), new Vector3(0.05f, 0.7f, 0.05f), Color.FromHex("#1E1E1E"));
+            arm.Box(new Vector3(s * 0.55f, -0.45f, 0.02f), new Vector3(0.28f, 0.5f, 0.06f), Color.FromHex("#1E1E1E"));
+            var head = MeshObjects.Drawn(s < 0 ? "MirrorLeft" : "MirrorRight", mirrors.Transform, new Vector3(s * hw, y, hl - 0.1f), arm);
+            var glass = new MeshBuilder();
+            glass.Quad(new(-0.12f, -0.22f, 0), new(0.12f, -0.22f, 0), new(0.12f, 0.22f, 0), new(-0.12f, 0.22f, 0), -Vector3.UnitZ, Color.FromHex("#9FB8C8"));
+            MeshObjects.Drawn("MirrorGlass", head.Transform, new Vector3(s * 0.55f, -0.45f, -0.015f), glass, new Material("MirrorGlass") { Color = Color.White });
+        }
+        truck.MirrorObject = mirrors;
+
+        var view = MeshObjects.Empty("PassangerView", root, new Vector3(hw + 5.5f, 2.6f, DoorZ(def) + 4.5f));
+        view.Transform.LocalRotation = MathEx.LookRotation(new Vector3(hw + 0.6f, 1.0f, DoorZ(def) - 1.2f) - view.Transform.LocalPosition, Vector3.UnitY);
+        var cam = view.AddComponent<Camera>();
+        cam.Depth = 5f;
+        cam.FieldOfView = 55f;
+        cam.NearClipPlane = 0.2f;
+        cam.FarClipPlane = 600f;
+        cam.BackgroundColor = CityPalette.Sky;
+        view.SetActive(false);
+        truck.PassangerView = view;
+    }
+
+    /// <summary>
+    /// Boarding path from the pavement through the door to the seat trigger, alighting path from the aisle out to the
+    /// drop trigger with its standing points on the pavement. Points are trigger spheres on the passengers' layer.
+    /// </summary>
+    private static void BuildPaths(BusDefinition def, Transform root, QVManagerOnTruck truck)
+    {
+        var hw = def.Width / 2;
+        var dz = DoorZ(def);
+        var floor = def.FloorHeight;
+        var seats = SeatPoints(def);
+        var seatMid = (seats[0].Z + seats[^1].Z) / 2;
+
+        var follow = MeshObjects.Empty("Follow", root, Vector3.Zero);
+        var f0 = PathPoint("Path0", follow.Transform, new Vector3(hw + 0.9f, Pavement, dz));
+        var f1 = PathPoint("Path1", follow.Transform, new Vector3(hw - 0.3f, floor, dz));
+        var f2 = PathPoint("Path2", follow.Transform, new Vector3(0.1f, floor, dz - 0.7f));
+        var seatTrigger = PathPoint("SeatTrigger", follow.Transform, new Vector3(0.1f, floor, seatMid), new Vector3(0.9f, 2f, 1.2f));
+        f0.Next = f1.GameObject;
+        f1.Next = f2.GameObject;
+        f2.Next = seatTrigger.GameObject;
+        seatTrigger.Sit = true;
+        seatTrigger.count = LevelCatalog.PassengersPerMission;
+        var seatRoot = MeshObjects.Empty("Seats", follow.Transform, Vector3.Zero);
+        // Spread the riders over the bus: every other seat from the back.
+        for (var i = 0; i < seats.Count && seatTrigger.SittingPosition.Count < LevelCatalog.PassengersPerMission + 1; i += 3)
+        {
+            var seat = PathPoint($"Seat{seatTrigger.SittingPosition.Count}", seatRoot.Transform, seats[i]);
+            seat.ClipTrigg = QVSinglePlayer.ClipSit;
+            seatTrigger.SittingPosition.Add(seat.GameObject);
+        }
+        follow.SetActive(false);
+        truck.Follow = follow;
+
+        var drop = MeshObjects.Empty("FollowDrop", root, Vector3.Zero);
+        var d0 = PathPoint("Drop0", drop.Transform, new Vector3(0.1f, floor, seatMid + 0.4f));
+        var d1 = PathPoint("Drop1", drop.Transform, new Vector3(0.1f, floor, dz - 0.4f));
+        var d2 = PathPoint("Drop2", drop.Transform, new Vector3(hw - 0.3f, floor, dz));
+        var dropTrigger = PathPoint("DropTrigger", drop.Transform, new Vector3(hw + 1.0f, Pavement, dz), new Vector3(1f, 2f, 1f));
+        d0.Next = d1.GameObject;
+        d1.Next = d2.GameObject;
+        d2.Next = dropTrigger.GameObject;
+        dropTrigger.StopDrop = true;
+        var stand = MeshObjects.Empty("StandPoints", drop.Transform, Vector3.Zero);
+        for (var k = 0; k < LevelCatalog.PassengersPerMission; k++)
+            dropTrigger.SittingPosition.Add(MeshObjects.Empty($"Stand{k}", stand.Transform, new Vector3(hw + 2.1f + 0.6f * (k % 2), Pavement, dz - 1.2f - 1.1f * k), yaw: 90f));
+        drop.SetActive(false);
+        truck.FollowDrop = drop;
+    }
+
+    private static QVTriggerNext PathPoint(string name, Transform parent, Vector3 local, Vector3? box = null)
+    {
+        var go = MeshObjects.Empty(name, parent, local);
+        go.Layer = WorldLayers.Passengers;
+        if (box is { } size) MeshObjects.Box(go, new Vector3(0, size.Y / 2, 0), size, trigger: true);
+        else
+        {
+            var sphere = go.AddComponent<SphereCollider>();
+            sphere.Center = new Vector3(0, 0.5f, 0);
+            sphere.Radius = 0.35f;
+            sphere.IsTrigger = true;
+        }
+        return go.AddComponent<QVTriggerNext>();
+    }
+
+    /// <summary>Five spawn poses on the pavement beside the door, facing it, and the walker templates.</summary>
+    private static void BuildSpawnPoints(BusDefinition def, Transform root, QVManagerOnTruck truck, IReadOnlyList<GameObject> templates)
+    {
+        var hw = def.Width / 2;
+        var dz = DoorZ(def);
+        var group = MeshObjects.Empty("PassengerSpawns", root, Vector3.Zero);
+        var points = new GameObject[LevelCatalog.PassengersPerMission];
+        for (var k = 0; k < points.Length; k++)
+            points[k] = MeshObjects.Empty($"Spawn{k}", group.Transform, new Vector3(hw + 1.6f + 0.7f * (k % 2), Pavement, dz + 2.2f - 1.0f * k), yaw: 270f);
+        truck.SpawnPoint = points;
+        truck.PassangerCount = points.Length;
+        var objs = new GameObject[points.Length];
+        for (var k = 0; k < objs.Length; k++) objs[k] = templates.Count == 0 ? null! : templates[k % templates.Count];
+        truck.PassangerObj = objs;
+    }
+}

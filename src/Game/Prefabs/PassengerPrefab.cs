@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine;
+using Game.World;
+
+namespace Game.Prefabs;
+
+/// <summary>Walking passenger templates: collider, kinematic body, animator with "AnimeNum", walker and animator driver.</summary>
+public static class PassengerPrefab
+{
+    public const string AnimeNum = QVSinglePlayer.AnimeNumParameter;
+
+    /// <summary>A template (never live) of passenger look <paramref name="look"/>.</summary>
+    public static GameObject Build(int look) => Prefab.Build($"Passenger{look}", root => Fill(root, FigureMesh.Looks[look % FigureMesh.Looks.Length]));
+
+    private static void Fill(GameObject root, FigureMesh.Look look)
+    {
+        root.Tag = "Untagged";
+        root.Layer = WorldLayers.Passengers;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        capsule.Radius = 0.25f;
+        capsule.Height = 1.8f;
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var animator = root.AddComponent<Animator>();
+        animator.SetInteger(AnimeNum, 0);
+        root.AddComponent<QVSObjController>();
+        root.AddComponent<QVSinglePlayer>().animator = animator;
+
+        var torso = new MeshBuilder();
+        FigureMesh.Body(torso, look);
+        MeshObjects.Drawn(QVPassengerPose.BodyName, root.Transform, Vector3.Zero, torso);
+        foreach (var (name, side) in new[] { (QVPassengerPose.LegLeft, -1f), (QVPassengerPose.LegRight, 1f) })
+        {
+            var leg = new MeshBuilder();
+            FigureMesh.Leg(leg, look);
+            MeshObjects.Drawn(name, root.Transform, new Vector3(side * 0.1f, FigureMesh.HipHeight, 0), leg);
+        }
+        foreach (var (name, side) in new[] { (QVPassengerPose.ArmLeft, -1f), (QVPassengerPose.ArmRight, 1f) })
+        {
+            var arm = new MeshBuilder();
+            FigureMesh.Arm(arm, look);
+            MeshObjects.Drawn(name, root.Transform, new Vector3(side * 0.28f, FigureMesh.ShoulderHeight, 0), arm);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine;
+using Game.World;
+using Color = Engine.Color;
+
+namespace Game.Prefabs;
+
+/// <summary>The stop pin templates: a trigger volume over the kerb lane with a glowing bay outline and beacon.</summary>
+public static class PinPrefab
+{
+    /// <summary>Long enough for the longest bus's four wheels, wide enough to be forgiving about the lane.</summary>
+    public static readonly Vector3 VolumeSize = new(5f, 4f, 18f);
+
+    public static Color PickColor { get; } = Color.FromHex("#FFC21A");
+    public static Color DropColor { get; } = Color.FromHex("#2EE07A");
+
+    public static GameObject Build(QVDropPinTrigger.PinKind kind)
+        => Prefab.Build(kind == QVDropPinTrigger.PinKind.Pick ? "PickPin" : "DropPin", root => Fill(root, kind));
+
+    private static void Fill(GameObject root, QVDropPinTrigger.PinKind kind)
+    {
+        MeshObjects.Box(root, new Vector3(0, VolumeSize.Y / 2, 0), VolumeSize, trigger: true);
+        root.AddComponent<QVDropPinTrigger>().TriggerType = kind;
+
+        var color = kind == QVDropPinTrigger.PinKind.Pick ? PickColor : DropColor;
+        var b = new MeshBuilder();
+        var hx = 2.1f;
+        var hz = VolumeSize.Z / 2 - 0.5f;
+        const float y = 0.05f;
+        const float w = 0.25f;
+        b.FlatRect(-hx, -hz, -hx + w, hz, y, color);
+        b.FlatRect(hx - w, -hz, hx, hz, y, color);
+        b.FlatRect(-hx, -hz, hx, -hz + w, y, color);
+        b.FlatRect(-hx, hz - w, hx, hz, y, color);
+        for (var z = -hz + 2f; z < hz - 1f; z += 3f)
+            b.Quad(new(-hx + w, y, z), new(0, y, z + 1.2f), new(hx - w, y, z), new(0, y, z + 0.6f), Vector3.UnitY, MeshBuilder.Shade(color, 0.75f));
+        foreach (var (x, z) in new[] { (-hx, -hz), (hx, -hz), (-hx, hz), (hx, hz) })
+            b.Box(new Vector3(x, 0.5f, z), new Vector3(0.18f, 1f, 0.18f), color);
+        b.Cylinder(new Vector3(0, 0.05f, 0), 0.12f, 0.12f, 9f, 6, color, caps: false);
+        b.Cylinder(new Vector3(0, 5.6f, 0), 0f, 0.9f, 1.6f, 8, color);
+        b.Cylinder(new Vector3(0, 9f, 0), 0.6f, 0.6f, 0.35f, 8, color);
+        MeshObjects.Drawn("Marker", root.Transform, Vector3.Zero, b, MeshObjects.Glow(root.Name + "Glow", color));
+    }
+}

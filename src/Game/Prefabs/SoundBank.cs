@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Game.Prefabs;
+
+/// <summary>The buses' sounds, synthesised so that nothing is downloaded: a two-tone horn per bus and a dull thud.</summary>
+public static class SoundBank
+{
+    private const int Rate = 22050;
+
+    /// <summary>A horn whose pitch falls a little with each bigger bus.</summary>
+    public static AudioClip Horn(int busIndex)
+    {
+        var f1 = 410f - busIndex * 18f;
+        var f2 = f1 * 1.26f;
+        var samples = new short[(int)(Rate * 0.7f)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)Rate;
+            var env = MathF.Min(1f, t * 40f) * MathF.Min(1f, (0.7f - t) * 12f);
+            var v = MathF.Sign(MathF.Sin(MathF.Tau * f1 * t)) * 0.5f + MathF.Sign(MathF.Sin(MathF.Tau * f2 * t)) * 0.5f;
+            samples[i] = (short)(v * env * 9000f);
+        }
+        return new AudioClip("Horn", samples, Rate);
+    }
+
+    /// <summary>A short low thud with a noisy attack (deterministic noise).</summary>
+    public static AudioClip Thud()
+    {
+        var samples = new short[(int)(Rate * 0.45f)];
+        uint noise = 12345;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)Rate;
+            noise = noise * 1664525u + 1013904223u;
+            var n = ((noise >> 9) & 0xFFFF) / 32768f - 1f;
+            var v = MathF.Sin(MathF.Tau * 70f * t) * MathF.Exp(-t * 9f) + n * MathF.Exp(-t * 40f) * 0.6f;
+            samples[i] = (short)(Math.Clamp(v, -1f, 1f) * 20000f);
+        }
+        return new AudioClip("Kill", samples, Rate);
+    }
+}
