@@ -19,7 +19,7 @@ public static class CityPalette
     public static Color AsphaltJunction { get; } = Color.FromHex("#43464B");
     public static Color LaneWhite { get; } = Color.FromHex("#EDEDE6");
     public static Color LaneYellow { get; } = Color.FromHex("#E8B923");
-    public static Color Sidewalk { get; } = Color.FromHex("#B9B5AC");
+    public static Color Sidewalk { get; } = Color.FromHex("#ABA79E");
     public static Color Kerb { get; } = Color.FromHex("#8F8C86");
     public static Color Path { get; } = Color.FromHex("#D2C29B");
     public static Color Water { get; } = Color.FromHex("#4C8DC2");

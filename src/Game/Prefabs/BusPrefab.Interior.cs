@@ -28,9 +28,9 @@ public static partial class BusPrefab
         return seats;
     }
 
-    private static MeshBuilder InteriorMesh(BusDefinition def)
+    private static ShapeBuilder InteriorMesh(BusDefinition def)
     {
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         var hw = def.Width / 2 - 0.04f;
         var hl = def.Length / 2 - 0.04f;
         var floor = def.FloorHeight;

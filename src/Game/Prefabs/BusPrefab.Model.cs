@@ -14,9 +14,9 @@ public static partial class BusPrefab
     private readonly record struct Piece(float Z0, float Z1, float Y0, float Y1);
 
     /// <summary>The outside: side panels cut round the wheels and the door, glazing, front and rear, roof, livery.</summary>
-    private static MeshBuilder BodyMesh(BusDefinition def)
+    private static ShapeBuilder BodyMesh(BusDefinition def)
     {
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         var hw = def.Width / 2;
         var hl = def.Length / 2;
         var zf = FrontAxle(def);
@@ -59,7 +59,7 @@ public static partial class BusPrefab
             // Side mirror arms and indicator lights are on the mirror object; the skirt line is a dark strip.
             b.Box(new Vector3(s * (hw + 0.01f), Skirt + 0.05f, 0), new Vector3(0.04f, 0.1f, def.Length), dark);
         }
-        b.FlatRect(-hw + 0.15f, -hl, hw - 0.15f, hl, h, def.Style == LiveryStyle.Roof ? def.Livery : MeshBuilder.Shade(body, 0.92f));
+        b.FlatRect(-hw + 0.15f, -hl, hw - 0.15f, hl, h, def.Style == LiveryStyle.Roof ? def.Livery : ShapeBuilder.Shade(body, 0.92f));
         b.Box(new Vector3(0, h + 0.2f, -hl * 0.25f), new Vector3(hw * 1.3f, 0.4f, MathF.Min(3.2f, def.Length * 0.25f)), Color.FromHex("#C8CCD0"), BoxFaces.NoBottom);
         Front(b, def, hw, hl, wt, h);
         Rear(b, def, hw, hl, wb, wt, h);
@@ -84,14 +84,14 @@ public static partial class BusPrefab
         return pieces;
     }
 
-    private static void SideQuad(MeshBuilder b, float x, Piece p, Vector3 n, Color c)
+    private static void SideQuad(ShapeBuilder b, float x, Piece p, Vector3 n, Color c)
     {
         if (p.Z1 <= p.Z0 || p.Y1 <= p.Y0) return;
         b.Quad(new(x, p.Y0, p.Z0), new(x, p.Y0, p.Z1), new(x, p.Y1, p.Z1), new(x, p.Y1, p.Z0), n, c);
     }
 
     /// <summary>Side windows between pillars; glass faces outwards only, so from inside the bus one sees out.</summary>
-    private static void Glazing(MeshBuilder b, float s, float hw, float hl, float wb, float wt, float doorZ, Color pillar, BusDefinition def)
+    private static void Glazing(ShapeBuilder b, float s, float hw, float hl, float wb, float wt, float doorZ, Color pillar, BusDefinition def)
     {
         var n = new Vector3(s, 0, 0);
         var frontEnd = hl - 0.1f;
@@ -120,7 +120,7 @@ public static partial class BusPrefab
     }
 
     /// <summary>The second colour on one side, clipped to the panel pieces so it never covers wheels, door or glass.</summary>
-    private static void Livery(MeshBuilder b, BusDefinition def, float s, float hw, float hl, float zf, float zr, float dz, bool door)
+    private static void Livery(ShapeBuilder b, BusDefinition def, float s, float hw, float hl, float zf, float zr, float dz, bool door)
     {
         var n = new Vector3(s, 0, 0);
         var x = s * (hw + 0.012f);
@@ -166,7 +166,7 @@ public static partial class BusPrefab
         }
     }
 
-    private static void Front(MeshBuilder b, BusDefinition def, float hw, float hl, float wt, float h)
+    private static void Front(ShapeBuilder b, BusDefinition def, float hw, float hl, float wt, float h)
     {
         var n = Vector3.UnitZ;
         var z = hl;
@@ -187,8 +187,8 @@ public static partial class BusPrefab
         else
         {
             b.Quad(new(-hw, wt, z), new(hw, wt, z), new(hw, h - 0.15f, z), new(-hw, h - 0.15f, z), n, def.Body);
-            b.Box(new Vector3(0, wt + 0.2f, z + 0.02f), new Vector3(def.Width - 0.5f, 0.3f, 0.04f), Color.FromHex("#151515"));
-            b.Box(new Vector3(0, wt + 0.2f, z + 0.045f), new Vector3(def.Width - 0.9f, 0.12f, 0.01f), Color.FromHex("#FFB000"));
+            b.Box(new Vector3(0, wt + 0.2f, z + 0.02f), new Vector3(def.Width - 0.5f, 0.3f, 0.04f), Color.FromHex("#151515"), BoxFaces.Front);
+            b.Box(new Vector3(0, wt + 0.2f, z + 0.045f), new Vector3(def.Width - 0.9f, 0.12f, 0.01f), Color.FromHex("#FFB000"), BoxFaces.Front);
         }
         b.Quad(new(-hw + 0.15f, h, z - 0.15f), new(hw - 0.15f, h, z - 0.15f), new(hw - 0.15f, h - 0.15f, z), new(-hw + 0.15f, h - 0.15f, z), MathEx2.Normal(0f, 1f, 1f), def.Body);
         foreach (var s in new[] { -1f, 1f })
@@ -202,7 +202,7 @@ public static partial class BusPrefab
             b.Box(new Vector3(0, 0.93f, z + 0.015f), new Vector3(def.Width - 0.02f, 0.12f, 0.02f), def.Livery);
     }
 
-    private static void Rear(MeshBuilder b, BusDefinition def, float hw, float hl, float wb, float wt, float h)
+    private static void Rear(ShapeBuilder b, BusDefinition def, float hw, float hl, float wb, float wt, float h)
     {
         var n = -Vector3.UnitZ;
         var z = -hl;

@@ -32,7 +32,7 @@ public static partial class BusPrefab
         cockpit.GameObject.AddComponent<QVRCCCockpitCamera>();
         wheelView = Anchor("WheelView", root, new Vector3(hw + 0.45f, 0.75f, FrontAxle(def) - 1.6f), pitch: 2f, yaw: -4f).GameObject;
 
-        var driver = new MeshBuilder();
+        var driver = new ShapeBuilder();
         FigureMesh.Seated(driver, new FigureMesh.Look(Color.FromHex("#34495E"), Color.FromHex("#22313F"), Color.FromHex("#D9A07A"), Color.FromHex("#2C2C2C")));
         driver.Box(new Vector3(0, 0.9f, -0.05f), new Vector3(0.26f, 0.05f, 0.26f), Color.FromHex("#22313F"));
         truck.Driver = MeshObjects.Drawn("Driver", root, new Vector3(driverX, def.FloorHeight + 0.3f + 0.47f, driverZ), driver);
@@ -40,13 +40,13 @@ public static partial class BusPrefab
         var mirrors = MeshObjects.Empty("MirrorObject", root, Vector3.Zero);
         foreach (var s in new[] { -1f, 1f })
         {
-            var arm = new MeshBuilder();
+            var arm = new ShapeBuilder();
             var y = def.WindowTop - 0.2f;
             arm.Box(new Vector3(s * 0.25f, 0.05f, 0), new Vector3(0.5f, 0.05f, 0.05f), Color.FromHex("#1E1E1E"));
             arm.Box(new Vector3(s * 0.5f, -0.3f, 0), new Vector3(0.05f, 0.7f, 0.05f), Color.FromHex("#1E1E1E"));
             arm.Box(new Vector3(s * 0.55f, -0.45f, 0.02f), new Vector3(0.28f, 0.5f, 0.06f), Color.FromHex("#1E1E1E"));
             var head = MeshObjects.Drawn(s < 0 ? "MirrorLeft" : "MirrorRight", mirrors.Transform, new Vector3(s * hw, y, hl - 0.1f), arm);
-            var glass = new MeshBuilder();
+            var glass = new ShapeBuilder();
             glass.Quad(new(-0.12f, -0.22f, 0), new(0.12f, -0.22f, 0), new(0.12f, 0.22f, 0), new(-0.12f, 0.22f, 0), -Vector3.UnitZ, Color.FromHex("#9FB8C8"));
             MeshObjects.Drawn("MirrorGlass", head.Transform, new Vector3(s * 0.55f, -0.45f, -0.015f), glass, new Material("MirrorGlass") { Color = Color.White });
         }
@@ -86,11 +86,11 @@ public static partial class BusPrefab
         f2.Next = seatTrigger.GameObject;
         seatTrigger.Sit = true;
         seatTrigger.count = LevelCatalog.PassengersPerMission;
-        var seatRoot = MeshObjects.Empty("Seats", follow.Transform, Vector3.Zero);
-        // Spread the riders over the bus: every other seat from the back.
+        // Seats live under their trigger: a seated rider is a child of its seat, so the trigger never looks empty
+        // while riders sit. Riders are spread over the bus, every third seat from the back.
         for (var i = 0; i < seats.Count && seatTrigger.SittingPosition.Count < LevelCatalog.PassengersPerMission + 1; i += 3)
         {
-            var seat = PathPoint($"Seat{seatTrigger.SittingPosition.Count}", seatRoot.Transform, seats[i]);
+            var seat = PathPoint($"Seat{seatTrigger.SittingPosition.Count}", seatTrigger.Transform, seats[i] - seatTrigger.Transform.LocalPosition);
             seat.ClipTrigg = QVSinglePlayer.ClipSit;
             seatTrigger.SittingPosition.Add(seat.GameObject);
         }

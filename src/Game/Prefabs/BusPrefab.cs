@@ -48,7 +48,7 @@ public static partial class BusPrefab
         var wheelRoot = MeshObjects.Empty("Wheels", root.Transform, Vector3.Zero);
         foreach (var (name, x, z, front) in new[] { ("FL", -track, frontAxle, true), ("FR", track, frontAxle, true), ("RL", -track, rearAxle, false), ("RR", track, rearAxle, false) })
         {
-            var w = MeshObjects.Empty("Wheel" + name, wheelRoot.Transform, new Vector3(x, WheelRadius + 0.3f, z));
+            var w = MeshObjects.Empty("Wheel" + name, wheelRoot.Transform, new Vector3(x, WheelRadius + 0.45f, z));
             w.Tag = WheelTag;
             var wc = w.AddComponent<WheelCollider>();
             wc.Radius = WheelRadius;
@@ -59,7 +59,7 @@ public static partial class BusPrefab
         }
         foreach (var (name, x, z) in new[] { ("FL", -track, frontAxle), ("FR", track, frontAxle), ("RL", -track, rearAxle), ("RR", track, rearAxle) })
         {
-            var m = new MeshBuilder();
+            var m = new ShapeBuilder();
             m.WheelX(Vector3.Zero, WheelRadius, 0.34f, 14, Color.FromHex("#1B1B1B"), Color.FromHex("#B8B8B8"));
             if (z < frontAxle) m.WheelX(new Vector3(x < 0 ? 0.3f : -0.3f, 0, 0), WheelRadius, 0.3f, 14, Color.FromHex("#1B1B1B"), Color.FromHex("#8A8A8A"));
             car.WheelModels.Add(MeshObjects.Drawn("WheelModel" + name, root.Transform, new Vector3(x, WheelRadius, z), m).Transform);
@@ -91,12 +91,12 @@ public static partial class BusPrefab
         MeshObjects.Drawn("Interior", root.Transform, Vector3.Zero, InteriorMesh(def));
         var frontAxle = FrontAxle(def);
         var track = def.Width / 2 - 0.4f;
-        var m = new MeshBuilder();
+        var m = new ShapeBuilder();
         foreach (var x in new[] { -track, track })
             foreach (var z in new[] { frontAxle, frontAxle - def.WheelBase })
                 m.WheelX(new Vector3(x, WheelRadius, z), WheelRadius, 0.34f, 14, Color.FromHex("#1B1B1B"), Color.FromHex("#B8B8B8"));
         MeshObjects.Drawn("Wheels", root.Transform, Vector3.Zero, m);
-        var door = new MeshBuilder();
+        var door = new ShapeBuilder();
         DoorMesh(door, def);
         MeshObjects.Drawn("Door", root.Transform, new Vector3(def.Width / 2 - 0.01f, 0, DoorZ(def)), door);
         return root;
@@ -120,7 +120,7 @@ public static partial class BusPrefab
     {
         var z = DoorZ(def);
         var x = def.Width / 2 - 0.01f;
-        var mesh = new MeshBuilder();
+        var mesh = new ShapeBuilder();
         DoorMesh(mesh, def);
         truck.Door = MeshObjects.Drawn("Door", root, new Vector3(x, 0, z), mesh);
         truck.DoorClose = MeshObjects.Empty("DoorClose", root, new Vector3(x, 0, z));
@@ -128,11 +128,11 @@ public static partial class BusPrefab
         truck.DoorSpeed = 1.6f;
     }
 
-    private static void DoorMesh(MeshBuilder b, BusDefinition def)
+    private static void DoorMesh(ShapeBuilder b, BusDefinition def)
     {
         var top = def.WindowTop + 0.1f;
         const float bottom = 0.3f;
-        b.Box(new Vector3(0.02f, (bottom + top) / 2, 0), new Vector3(0.06f, top - bottom, DoorWidth), MeshBuilder.Shade(def.Trim, 1.1f));
+        b.Box(new Vector3(0.02f, (bottom + top) / 2, 0), new Vector3(0.06f, top - bottom, DoorWidth), ShapeBuilder.Shade(def.Trim, 1.1f));
         b.Quad(new(0.06f, 1.0f, -0.45f), new(0.06f, 1.0f, 0.45f), new(0.06f, top - 0.12f, 0.45f), new(0.06f, top - 0.12f, -0.45f), Vector3.UnitX, CityPalette.Glass);
         b.Box(new Vector3(0.07f, 1.05f, 0), new Vector3(0.03f, 0.05f, DoorWidth - 0.1f), Color.FromHex("#D0D0D0"));
     }

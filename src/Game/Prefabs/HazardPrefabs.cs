@@ -30,12 +30,12 @@ public static class HazardPrefabs
         Cone(root.Transform, new Vector3(-0.6f, 0, -half - 2.5f));
         Cone(root.Transform, new Vector3(0.4f, 0, -half - 2.5f));
         Barrier(root.Transform, new Vector3(0, 0, -half + 1f));
-        var sign = new MeshBuilder();
+        var sign = new ShapeBuilder();
         sign.Box(new Vector3(0, 0.6f, 0), new Vector3(0.08f, 1.2f, 0.08f), CityPalette.Metal);
         sign.Triangle(new(-0.5f, 1.1f, -0.05f), new(0.5f, 1.1f, -0.05f), new(0, 1.95f, -0.05f), -Vector3.UnitZ, Color.FromHex("#E74C3C"));
         sign.Triangle(new(-0.36f, 1.2f, -0.07f), new(0.36f, 1.2f, -0.07f), new(0, 1.8f, -0.07f), -Vector3.UnitZ, Color.White);
         MeshObjects.Drawn("Sign", root.Transform, new Vector3(0.6f, 0, -half - 5f), sign);
-        var dig = new MeshBuilder();
+        var dig = new ShapeBuilder();
         dig.FlatRect(-1.2f, -half + 3f, 1.2f, half - 1f, 0.04f, Color.FromHex("#6E5A44"));
         dig.Box(new Vector3(0.3f, 0.35f, 2f), new Vector3(1.2f, 0.7f, 2.2f), Color.FromHex("#8A7A66"));
         MeshObjects.Drawn("Dig", root.Transform, Vector3.Zero, dig);
@@ -49,7 +49,7 @@ public static class HazardPrefabs
     {
         var go = MeshObjects.Empty("Cone", parent, local);
         go.Tag = FinishTag;
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         b.Box(new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f), Color.FromHex("#2B2B2B"));
         b.Cylinder(new Vector3(0, 0.04f, 0), 0.17f, 0.04f, 0.68f, 8, Color.FromHex("#FF6A13"));
         b.Cylinder(new Vector3(0, 0.34f, 0), 0.115f, 0.085f, 0.13f, 8, Color.White, caps: false);
@@ -65,7 +65,7 @@ public static class HazardPrefabs
     {
         var go = MeshObjects.Empty("Barrier", parent, local);
         go.Tag = FinishTag;
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         foreach (var x in new[] { -1.3f, 1.3f }) b.Box(new Vector3(x, 0.5f, 0), new Vector3(0.08f, 1f, 0.5f), CityPalette.Metal);
         for (var i = 0; i < 6; i++)
             b.Box(new Vector3(-1.25f + i * 0.5f + 0.25f, 0.8f, 0), new Vector3(0.5f, 0.3f, 0.06f), i % 2 == 0 ? Color.FromHex("#E74C3C") : Color.White);
@@ -80,7 +80,7 @@ public static class HazardPrefabs
     {
         var go = MeshObjects.Empty(name, parent, local, yaw);
         go.Tag = tag;
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         FigureMesh.Standing(b, look, Vector3.Zero, 0f);
         MeshObjects.Drawn("Model", go.Transform, Vector3.Zero, b);
         MeshObjects.Box(go, new Vector3(0, 0.9f, 0), new Vector3(0.9f, 1.8f, 0.9f), trigger: true);

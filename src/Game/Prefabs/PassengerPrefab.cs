@@ -28,18 +28,18 @@ public static class PassengerPrefab
         root.AddComponent<QVSObjController>();
         root.AddComponent<QVSinglePlayer>().animator = animator;
 
-        var torso = new MeshBuilder();
+        var torso = new ShapeBuilder();
         FigureMesh.Body(torso, look);
         MeshObjects.Drawn(QVPassengerPose.BodyName, root.Transform, Vector3.Zero, torso);
         foreach (var (name, side) in new[] { (QVPassengerPose.LegLeft, -1f), (QVPassengerPose.LegRight, 1f) })
         {
-            var leg = new MeshBuilder();
+            var leg = new ShapeBuilder();
             FigureMesh.Leg(leg, look);
             MeshObjects.Drawn(name, root.Transform, new Vector3(side * 0.1f, FigureMesh.HipHeight, 0), leg);
         }
         foreach (var (name, side) in new[] { (QVPassengerPose.ArmLeft, -1f), (QVPassengerPose.ArmRight, 1f) })
         {
-            var arm = new MeshBuilder();
+            var arm = new ShapeBuilder();
             FigureMesh.Arm(arm, look);
             MeshObjects.Drawn(name, root.Transform, new Vector3(side * 0.28f, FigureMesh.ShoulderHeight, 0), arm);
         }

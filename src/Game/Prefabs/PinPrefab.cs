@@ -11,8 +11,8 @@ public static class PinPrefab
     /// <summary>Long enough for the longest bus's four wheels, wide enough to be forgiving about the lane.</summary>
     public static readonly Vector3 VolumeSize = new(5f, 4f, 18f);
 
-    public static Color PickColor { get; } = Color.FromHex("#FFC21A");
-    public static Color DropColor { get; } = Color.FromHex("#2EE07A");
+    public static Color PickColor { get; } = Color.FromHex("#2EE07A");
+    public static Color DropColor { get; } = Color.FromHex("#FF9F1A");
 
     public static GameObject Build(QVDropPinTrigger.PinKind kind)
         => Prefab.Build(kind == QVDropPinTrigger.PinKind.Pick ? "PickPin" : "DropPin", root => Fill(root, kind));
@@ -23,7 +23,7 @@ public static class PinPrefab
         root.AddComponent<QVDropPinTrigger>().TriggerType = kind;
 
         var color = kind == QVDropPinTrigger.PinKind.Pick ? PickColor : DropColor;
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         var hx = 2.1f;
         var hz = VolumeSize.Z / 2 - 0.5f;
         const float y = 0.05f;
@@ -33,7 +33,7 @@ public static class PinPrefab
         b.FlatRect(-hx, -hz, hx, -hz + w, y, color);
         b.FlatRect(-hx, hz - w, hx, hz, y, color);
         for (var z = -hz + 2f; z < hz - 1f; z += 3f)
-            b.Quad(new(-hx + w, y, z), new(0, y, z + 1.2f), new(hx - w, y, z), new(0, y, z + 0.6f), Vector3.UnitY, MeshBuilder.Shade(color, 0.75f));
+            b.Quad(new(-hx + w, y, z), new(0, y, z + 1.2f), new(hx - w, y, z), new(0, y, z + 0.6f), Vector3.UnitY, ShapeBuilder.Shade(color, 0.75f));
         foreach (var (x, z) in new[] { (-hx, -hz), (hx, -hz), (-hx, hz), (hx, hz) })
             b.Box(new Vector3(x, 0.5f, z), new Vector3(0.18f, 1f, 0.18f), color);
         b.Cylinder(new Vector3(0, 0.05f, 0), 0.12f, 0.12f, 9f, 6, color, caps: false);

@@ -54,13 +54,13 @@ public static class TrafficCarPrefab
 
     private static void AddModel(Transform root, Kind k, bool withWheels)
     {
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         var hl = k.Length / 2;
         var trim = Color.FromHex("#2B2B2B");
         b.Box(new Vector3(0, 0.35f + k.BodyHeight / 2, 0), new Vector3(k.Width, k.BodyHeight, k.Length), k.Paint, BoxFaces.All);
         var cabinLen = k.CabinEnd - k.CabinStart;
         var cabinY = 0.35f + k.BodyHeight + k.CabinHeight / 2;
-        b.Box(new Vector3(0, cabinY, (k.CabinStart + k.CabinEnd) / 2), new Vector3(k.Width - 0.12f, k.CabinHeight, cabinLen), MeshBuilder.Shade(k.Paint, 0.95f), BoxFaces.Top);
+        b.Box(new Vector3(0, cabinY, (k.CabinStart + k.CabinEnd) / 2), new Vector3(k.Width - 0.12f, k.CabinHeight, cabinLen), ShapeBuilder.Shade(k.Paint, 0.95f), BoxFaces.Top);
         var glass = Color.FromHex("#304A5E");
         b.Box(new Vector3(0, cabinY, (k.CabinStart + k.CabinEnd) / 2), new Vector3(k.Width - 0.1f, k.CabinHeight - 0.1f, cabinLen - 0.1f), glass, BoxFaces.Sides);
         b.Box(new Vector3(0, 0.45f, hl + 0.03f), new Vector3(k.Width * 0.9f, 0.2f, 0.08f), trim);
@@ -71,7 +71,7 @@ public static class TrafficCarPrefab
             b.Box(new Vector3(s * (k.Width / 2 - 0.2f), 0.35f + k.BodyHeight * 0.7f, -hl - 0.02f), new Vector3(0.3f, 0.14f, 0.04f), Color.FromHex("#C0392B"));
         }
         if (k.Name == "Taxi") b.Box(new Vector3(0, cabinY + k.CabinHeight / 2 + 0.1f, (k.CabinStart + k.CabinEnd) / 2), new Vector3(0.6f, 0.2f, 0.25f), Color.White);
-        var wheels = new MeshBuilder();
+        var wheels = new ShapeBuilder();
         foreach (var s in new[] { -1f, 1f })
             foreach (var z in new[] { hl - 0.85f, -hl + 0.85f })
                 (withWheels ? wheels : b).WheelX(new Vector3(s * (k.Width / 2 - 0.12f), 0.34f, z), 0.34f, 0.24f, 10, Color.FromHex("#1C1C1C"), Color.FromHex("#9A9A9A"));

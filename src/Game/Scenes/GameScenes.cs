@@ -17,6 +17,7 @@ public static class GameScenes
         catalog.Add(1, Home, () => new HomeScene());
         catalog.Add(2, Play, () => new PlayScene());
         catalog.Add(-1, RenderDemoScene.Name, () => new RenderDemoScene());
+        catalog.Add(-1, ShowcaseScene.Name, () => new ShowcaseScene());
         return catalog;
     }
 }

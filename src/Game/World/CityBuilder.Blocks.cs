@@ -60,7 +60,7 @@ public sealed partial class CityBuilder
                 Building(new Vector3(cx, CityLayout.KerbHeight, cz), size, height, Pick(CityPalette.Facades), shops);
             }
         var yard = _batches.For("Sidewalks", 16);
-        yard.FlatRect(r.X0, r.Z0, r.X1, r.Z1, CityLayout.KerbHeight + 0.004f, MeshBuilder.Shade(CityPalette.Sidewalk, 0.9f));
+        yard.FlatRect(r.X0, r.Z0, r.X1, r.Z1, CityLayout.KerbHeight + 0.004f, ShapeBuilder.Shade(CityPalette.Sidewalk, 0.9f));
     }
 
     /// <summary>A block of flats or offices: facade, window grid, shop front, parapet and roof boxes.</summary>
@@ -68,9 +68,9 @@ public sealed partial class CityBuilder
     {
         var b = _batches.For("Buildings", 3000 + (int)(height * 60));
         var centre = baseCentre + new Vector3(0, height / 2, 0);
-        b.Box(centre, new Vector3(size.X, height, size.Y), facade, BoxFaces.NoBottom, MeshBuilder.Shade(facade, 0.8f));
+        b.Box(centre, new Vector3(size.X, height, size.Y), facade, BoxFaces.NoBottom, ShapeBuilder.Shade(facade, 0.8f));
         var glass = _random.Next(3) == 0 ? CityPalette.GlassLight : CityPalette.Glass;
-        var shopGlass = MeshBuilder.Shade(CityPalette.GlassLight, 1.1f);
+        var shopGlass = ShapeBuilder.Shade(CityPalette.GlassLight, 1.1f);
         var awning = Pick(CityPalette.Awnings);
         var hx = size.X / 2;
         var hz = size.Y / 2;
@@ -79,7 +79,7 @@ public sealed partial class CityBuilder
         Facade(b, baseCentre + new Vector3(hx, 0, 0), Vector3.UnitX, Vector3.UnitZ, size.Y, height, glass, shops, shopGlass, awning);
         Facade(b, baseCentre + new Vector3(-hx, 0, 0), -Vector3.UnitX, Vector3.UnitZ, size.Y, height, glass, shops, shopGlass, awning);
         var top = baseCentre.Y + height;
-        var parapet = MeshBuilder.Shade(facade, 0.7f);
+        var parapet = ShapeBuilder.Shade(facade, 0.7f);
         b.Box(new Vector3(centre.X, top + 0.4f, centre.Z + hz - 0.2f), new Vector3(size.X, 0.8f, 0.4f), parapet, BoxFaces.NoBottom);
         b.Box(new Vector3(centre.X, top + 0.4f, centre.Z - hz + 0.2f), new Vector3(size.X, 0.8f, 0.4f), parapet, BoxFaces.NoBottom);
         b.Box(new Vector3(centre.X + hx - 0.2f, top + 0.4f, centre.Z), new Vector3(0.4f, 0.8f, size.Y - 0.8f), parapet, BoxFaces.NoBottom);
@@ -90,7 +90,7 @@ public sealed partial class CityBuilder
     }
 
     /// <summary>Windows of one face: a grid over the upper floors and, with shops, a glazed ground floor with an awning.</summary>
-    private void Facade(MeshBuilder b, Vector3 baseMid, Vector3 normal, Vector3 tangent, float width, float height, Color glass,
+    private void Facade(ShapeBuilder b, Vector3 baseMid, Vector3 normal, Vector3 tangent, float width, float height, Color glass,
         bool shops, Color shopGlass, Color awning)
     {
         const float floor = 3.2f;
@@ -108,7 +108,7 @@ public sealed partial class CityBuilder
         if (!shops || height < 8f)
         {
             var door = baseMid + o + new Vector3(0, 0, 0);
-            Window(b, door + new Vector3(0, 0.05f, 0), tangent, normal, 1.6f, 2.4f, MeshBuilder.Shade(CityPalette.Trunk, 0.9f));
+            Window(b, door + new Vector3(0, 0.05f, 0), tangent, normal, 1.6f, 2.4f, ShapeBuilder.Shade(CityPalette.Trunk, 0.9f));
             return;
         }
         Window(b, baseMid + o + new Vector3(0, 0.4f, 0), tangent, normal, width - 2f, 2.8f, shopGlass);
@@ -118,10 +118,10 @@ public sealed partial class CityBuilder
         b.Quad(ac - half - depth, ac + half - depth, ac + half + depth + new Vector3(0, -0.6f, 0), ac - half + depth + new Vector3(0, -0.6f, 0),
             MathEx.NormalizeSafe(normal + Vector3.UnitY * 1.5f), awning);
         b.Quad(ac - half + depth + new Vector3(0, -0.6f, 0), ac + half + depth + new Vector3(0, -0.6f, 0), ac + half - depth + new Vector3(0, -0.6f, 0), ac - half - depth + new Vector3(0, -0.6f, 0),
-            -Vector3.UnitY, MeshBuilder.Shade(awning, 0.6f));
+            -Vector3.UnitY, ShapeBuilder.Shade(awning, 0.6f));
     }
 
-    private static void Window(MeshBuilder b, Vector3 bottomMid, Vector3 tangent, Vector3 normal, float width, float height, Color color)
+    private static void Window(ShapeBuilder b, Vector3 bottomMid, Vector3 tangent, Vector3 normal, float width, float height, Color color)
     {
         var h = tangent * (width / 2);
         var up = new Vector3(0, height, 0);
@@ -165,7 +165,7 @@ public sealed partial class CityBuilder
         var nFront = MathEx.NormalizeSafe(new Vector3(0, hz, ridge - eave));
         var nBack = MathEx.NormalizeSafe(new Vector3(0, hz, -(ridge - eave)));
         b.Quad(new(c.X - hx, eave, c.Z + hz), new(c.X + hx, eave, c.Z + hz), new(c.X + hx, ridge, c.Z), new(c.X - hx, ridge, c.Z), nFront, roof);
-        b.Quad(new(c.X - hx, eave, c.Z - hz), new(c.X - hx, ridge, c.Z), new(c.X + hx, ridge, c.Z), new(c.X + hx, eave, c.Z - hz), nBack, MeshBuilder.Shade(roof, 0.85f));
+        b.Quad(new(c.X - hx, eave, c.Z - hz), new(c.X - hx, ridge, c.Z), new(c.X + hx, ridge, c.Z), new(c.X + hx, eave, c.Z - hz), nBack, ShapeBuilder.Shade(roof, 0.85f));
         var gx = size.X / 2;
         var gz = size.Y / 2;
         b.Triangle(new(c.X + gx, eave, c.Z - gz), new(c.X + gx, ridge, c.Z), new(c.X + gx, eave, c.Z + gz), Vector3.UnitX, facade);
@@ -212,13 +212,13 @@ public sealed partial class CityBuilder
     {
         var b = _batches.For("Sidewalks", 400);
         var y = CityLayout.KerbHeight + 0.004f;
-        b.FlatRect(r.X0, r.Z0, r.X1, r.Z1, y, MeshBuilder.Shade(CityPalette.Path, 0.92f));
+        b.FlatRect(r.X0, r.Z0, r.X1, r.Z1, y, ShapeBuilder.Shade(CityPalette.Path, 0.92f));
         var cx = (r.X0 + r.X1) / 2;
         var cz = (r.Z0 + r.Z1) / 2;
         for (var k = -3; k <= 3; k++)
         {
-            b.FlatRect(cx + k * 8f - 0.2f, r.Z0, cx + k * 8f + 0.2f, r.Z1, y + 0.002f, MeshBuilder.Shade(CityPalette.Path, 0.8f));
-            b.FlatRect(r.X0, cz + k * 8f - 0.2f, r.X1, cz + k * 8f + 0.2f, y + 0.002f, MeshBuilder.Shade(CityPalette.Path, 0.8f));
+            b.FlatRect(cx + k * 8f - 0.2f, r.Z0, cx + k * 8f + 0.2f, r.Z1, y + 0.002f, ShapeBuilder.Shade(CityPalette.Path, 0.8f));
+            b.FlatRect(r.X0, cz + k * 8f - 0.2f, r.X1, cz + k * 8f + 0.2f, y + 0.002f, ShapeBuilder.Shade(CityPalette.Path, 0.8f));
         }
         var f = _batches.For("Props", 600);
         var baseY = CityLayout.KerbHeight;

@@ -45,12 +45,12 @@ public sealed partial class CityBuilder
         if (_random.Next(3) == 0)
         {
             b.Cylinder(ground + new Vector3(0, trunkH * 0.6f, 0), 1.9f * scale, 0f, 2.6f * scale, 7, leaves);
-            b.Cylinder(ground + new Vector3(0, trunkH * 0.6f + 1.6f * scale, 0), 1.5f * scale, 0f, 2.4f * scale, 7, MeshBuilder.Shade(leaves, 1.1f));
+            b.Cylinder(ground + new Vector3(0, trunkH * 0.6f + 1.6f * scale, 0), 1.5f * scale, 0f, 2.4f * scale, 7, ShapeBuilder.Shade(leaves, 1.1f));
         }
         else
         {
             b.Ball(ground + new Vector3(0, trunkH + 1.1f * scale, 0), new Vector3(2f, 1.7f, 2f) * scale, leaves, 3, 7);
-            b.Ball(ground + new Vector3(0.7f * scale, trunkH + 1.9f * scale, -0.3f * scale), new Vector3(1.2f, 1.1f, 1.2f) * scale, MeshBuilder.Shade(leaves, 1.12f), 2, 6);
+            b.Ball(ground + new Vector3(0.7f * scale, trunkH + 1.9f * scale, -0.3f * scale), new Vector3(1.2f, 1.1f, 1.2f) * scale, ShapeBuilder.Shade(leaves, 1.12f), 2, 6);
         }
         SolidBox("Tree", ground + new Vector3(0, trunkH / 2, 0), new Vector3(0.45f * scale, trunkH, 0.45f * scale));
     }
@@ -72,7 +72,7 @@ public sealed partial class CityBuilder
     {
         var b = _batches.For("Props", 120);
         var saved = b.Placement;
-        b.Placement = MeshBuilder.YawMatrix(yaw) * Matrix4x4.CreateTranslation(ground) * saved;
+        b.Placement = ShapeBuilder.YawMatrix(yaw) * Matrix4x4.CreateTranslation(ground) * saved;
         var wood = Color.FromHex("#9C6B3E");
         b.Box(new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.08f, 0.5f), wood);
         b.Box(new Vector3(0, 0.75f, 0.22f), new Vector3(1.8f, 0.4f, 0.06f), wood);

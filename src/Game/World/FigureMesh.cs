@@ -23,7 +23,7 @@ public static class FigureMesh
     ];
 
     /// <summary>Torso, neck and head, standing on the origin.</summary>
-    public static void Body(MeshBuilder b, Look look)
+    public static void Body(ShapeBuilder b, Look look)
     {
         b.Box(new Vector3(0, 1.17f, 0), new Vector3(0.42f, 0.52f, 0.24f), look.Shirt);
         b.Box(new Vector3(0, HipHeight + 0.02f, 0), new Vector3(0.4f, 0.12f, 0.23f), look.Trousers);
@@ -34,24 +34,24 @@ public static class FigureMesh
     }
 
     /// <summary>A leg hanging from a hip joint at the origin.</summary>
-    public static void Leg(MeshBuilder b, Look look)
+    public static void Leg(ShapeBuilder b, Look look)
     {
         b.Box(new Vector3(0, -0.42f, 0), new Vector3(0.16f, 0.84f, 0.18f), look.Trousers);
         b.Box(new Vector3(0, -0.87f, 0.04f), new Vector3(0.17f, 0.08f, 0.27f), Color.FromHex("#2A2A2A"));
     }
 
     /// <summary>An arm hanging from a shoulder joint at the origin.</summary>
-    public static void Arm(MeshBuilder b, Look look)
+    public static void Arm(ShapeBuilder b, Look look)
     {
         b.Box(new Vector3(0, -0.27f, 0), new Vector3(0.11f, 0.5f, 0.13f), look.Shirt);
         b.Box(new Vector3(0, -0.58f, 0), new Vector3(0.09f, 0.12f, 0.1f), look.Skin);
     }
 
     /// <summary>A whole standing figure at <paramref name="feet"/>, facing <paramref name="yaw"/>.</summary>
-    public static void Standing(MeshBuilder b, Look look, Vector3 feet, float yaw)
+    public static void Standing(ShapeBuilder b, Look look, Vector3 feet, float yaw)
     {
         var saved = b.Placement;
-        b.Placement = MeshBuilder.YawMatrix(yaw) * Matrix4x4.CreateTranslation(feet) * saved;
+        b.Placement = ShapeBuilder.YawMatrix(yaw) * Matrix4x4.CreateTranslation(feet) * saved;
         Body(b, look);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -66,7 +66,7 @@ public static class FigureMesh
     }
 
     /// <summary>A seated figure whose seat surface is at the origin, facing +z.</summary>
-    public static void Seated(MeshBuilder b, Look look)
+    public static void Seated(ShapeBuilder b, Look look)
     {
         var saved = b.Placement;
         b.Placement = Matrix4x4.CreateTranslation(0, -HipHeight + 0.05f, -0.05f) * saved;

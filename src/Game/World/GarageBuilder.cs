@@ -20,7 +20,7 @@ public static class GarageBuilder
     public static Result Build(Transform parent, IReadOnlyList<BusDefinition> buses)
     {
         var root = MeshObjects.Empty("Garage", parent, Vector3.Zero);
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         const float half = 30f;
         b.FlatRect(-half, -half, half, half, 0f, Color.FromHex("#4B4F56"));
         for (var k = -5; k <= 5; k++)
@@ -32,8 +32,8 @@ public static class GarageBuilder
         b.Cylinder(StandCentre + new Vector3(0, 0.18f, 0), 9.1f, 9.1f, 0.02f, 32, Color.FromHex("#D9DCE0"));
         var wall = Color.FromHex("#E4E1DA");
         b.Box(new Vector3(0, 6f, -half), new Vector3(half * 2, 12f, 0.5f), wall);
-        b.Box(new Vector3(-half, 6f, 0), new Vector3(0.5f, 12f, half * 2), MeshBuilder.Shade(wall, 0.93f));
-        b.Box(new Vector3(half, 6f, 0), new Vector3(0.5f, 12f, half * 2), MeshBuilder.Shade(wall, 0.93f));
+        b.Box(new Vector3(-half, 6f, 0), new Vector3(0.5f, 12f, half * 2), ShapeBuilder.Shade(wall, 0.93f));
+        b.Box(new Vector3(half, 6f, 0), new Vector3(0.5f, 12f, half * 2), ShapeBuilder.Shade(wall, 0.93f));
         b.Box(new Vector3(0, 1.2f, -half + 0.3f), new Vector3(half * 2, 2.4f, 0.1f), Color.FromHex("#C0392B"));
         for (var k = -4; k <= 4; k++)
             b.Box(new Vector3(k * 6f, 11.6f, -5f), new Vector3(0.6f, 0.15f, 40f), Color.FromHex("#FFF8E1"));

@@ -83,7 +83,7 @@ public static class LevelBuilder
     private static GameObject WaitingGroup(Transform parent, RoadSpot stop, int seed)
     {
         var group = MeshObjects.Empty("WaitingPassengers", parent, Vector3.Zero);
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         for (var k = 0; k < LevelCatalog.PassengersPerMission; k++)
         {
             var feet = stop.LanePosition(CityLayout.HalfRoad + 1.3f + 0.5f * (k % 2)) + stop.Forward * (2.5f - 1.1f * k) + new Vector3(0, CityLayout.KerbHeight, 0);

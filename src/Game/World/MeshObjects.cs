@@ -34,7 +34,7 @@ public static class MeshObjects
     }
 
     /// <summary>An object drawing <paramref name="builder"/>'s triangles.</summary>
-    public static GameObject Drawn(string name, Transform? parent, Vector3 localPosition, MeshBuilder builder, Material? material = null)
+    public static GameObject Drawn(string name, Transform? parent, Vector3 localPosition, ShapeBuilder builder, Material? material = null)
     {
         var go = Empty(name, parent, localPosition);
         go.AddComponent<MeshFilter>().Mesh = builder.ToMesh(name);

@@ -9,16 +9,16 @@ namespace Game.World;
 public sealed class StaticBatches
 {
     private const int MaxVertices = 60000;
-    private readonly Dictionary<string, List<MeshBuilder>> _batches = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<ShapeBuilder>> _batches = new(StringComparer.Ordinal);
 
     /// <summary>A builder of kind <paramref name="kind"/> with room for about <paramref name="expectedVertices"/> more.</summary>
-    public MeshBuilder For(string kind, int expectedVertices = 2000)
+    public ShapeBuilder For(string kind, int expectedVertices = 2000)
     {
-        if (!_batches.TryGetValue(kind, out var list)) _batches[kind] = list = [new MeshBuilder()];
+        if (!_batches.TryGetValue(kind, out var list)) _batches[kind] = list = [new ShapeBuilder()];
         var last = list[^1];
         if (last.VertexCount + expectedVertices > MaxVertices)
         {
-            last = new MeshBuilder();
+            last = new ShapeBuilder();
             list.Add(last);
         }
         return last;

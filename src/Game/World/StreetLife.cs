@@ -23,7 +23,7 @@ public static class StreetLife
             stops.Add(l.DropOff.Position);
             foreach (var r in l.Roadworks) stops.Add(r.Position);
         }
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         for (var axis = 0; axis < 2; axis++)
             for (var road = 0; road <= CityLayout.Blocks; road++)
                 for (var segment = 0; segment < CityLayout.Blocks; segment++)

@@ -8,7 +8,7 @@ namespace Game.World;
 /// Collects flat-coloured low-poly triangles (boxes, prisms, cylinders, quads) into one mesh. Every face is given
 /// with its outward normal and wound to match it, so callers never think about winding.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class ShapeBuilder
 {
     private readonly List<Vector3> _vertices = [];
     private readonly List<Vector3> _normals = [];
@@ -153,7 +153,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Appends another builder's triangles under this builder's placement.</summary>
-    public void Append(MeshBuilder other)
+    public void Append(ShapeBuilder other)
     {
         var start = _vertices.Count;
         foreach (var v in other._vertices) _vertices.Add(Vector3.Transform(v, Placement));

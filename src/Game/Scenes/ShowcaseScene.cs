@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+using Game.Content;
+using Game.Prefabs;
+using Game.World;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// A look-book for the world's author, reachable only by name: the seven buses side by side in the showroom, then the
+/// city from the driver's seat, from a chase position, from above and at street level. The view moves on every
+/// 60 frames, so a screenshot at frame 30, 90, 150, 210 or 270 catches each one.
+/// </summary>
+public sealed class ShowcaseScene : ISceneDefinition
+{
+    public const string Name = "Showcase";
+
+    public void Build(Scene scene)
+    {
+        var world = new SceneWorld(scene, isPlayScene: true);
+        WorldSetup.Build(world);
+        var lineup = MeshObjects.Empty("Lineup", null, new Vector3(0, 0, 1000f));
+        GarageBuilder.Build(lineup.Transform, BusCatalog.Buses);
+        var x = -3.6f * (BusCatalog.Buses.Count - 1) / 2f;
+        for (var i = 0; i < BusCatalog.Buses.Count; i++, x += 3.6f)
+        {
+            var model = BusPrefab.BuildDisplay(BusCatalog.Buses[i], i, lineup.Transform);
+            model.Transform.LocalPosition = new Vector3(x, 0.2f, (BusCatalog.Buses[i].Length - 14f) / 2f);
+        }
+
+        var level = LevelCatalog.Levels[0];
+        var bus = world.Buses[0];
+        bus.Transform.SetPositionAndRotation(level.Spawn.Position + Vector3.UnitY * 0.05f, level.Spawn.Rotation);
+        bus.SetActive(true);
+        world.WaitingGroups[0].SetActive(true);
+        world.LevelRoots[0].SetActive(true);
+        var pick = EngineObject.Instantiate(world.PickPinTemplate!, level.PickUp.Position, level.PickUp.Rotation);
+        pick.SetActive(true);
+
+        var cam = new GameObject("ShowcaseCamera") { Tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 1500f;
+        camera.BackgroundColor = CityPalette.Sky;
+        var rig = cam.AddComponent<ShowcaseRig>();
+        rig.Bus = bus.GetComponent<QVManagerOnTruck>();
+        rig.Lineup = lineup.Transform;
+    }
+
+    private sealed class ShowcaseRig : Behaviour
+    {
+        public QVManagerOnTruck? Bus;
+        public Transform? Lineup;
+
+        protected override void LateUpdate()
+        {
+            if (Bus == null || Lineup is null) return;
+            var bus = Bus.Transform;
+            switch (Time.FrameCount / 60 % 5)
+            {
+                case 0:
+                    Place(Lineup.Position + new Vector3(9f, 6.5f, 22f), Lineup.Position + new Vector3(0, 1.6f, 0));
+                    break;
+                case 1:
+                    Transform.SetPositionAndRotation(Bus.InView!.Position, Bus.InView.Rotation);
+                    break;
+                case 2:
+                    Place(bus.TransformPoint(new Vector3(2.5f, 5.5f, -17f)), bus.TransformPoint(new Vector3(0, 2f, 6f)));
+                    break;
+                case 3:
+                    Place(new Vector3(-40f, 230f, -330f), new Vector3(0, 0, -20f));
+                    break;
+                default:
+                    Place(new Vector3(12f, 1.7f, -60f), new Vector3(-30f, 4f, 40f));
+                    break;
+            }
+        }
+
+        private void Place(Vector3 eye, Vector3 target) => Transform.SetPositionAndRotation(eye, MathEx.LookRotation(target - eye, Vector3.UnitY));
+    }
+}
