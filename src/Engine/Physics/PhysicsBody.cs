@@ -26,6 +26,9 @@ internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transfor
     /// <summary>Wheels resting this body on the ground (each carries its share of the mass).</summary>
     public int WheelCount;
 
+    /// <summary>Velocity going into the last step (collisions report the approach, not the bounce).</summary>
+    public Vector3 PreStepVelocity;
+
     public bool IsStatic => Component is null;
 
     /// <summary>A kinematic move requested for the next step.</summary>

@@ -96,8 +96,8 @@ public sealed partial class PhysicsWorld
             AddPoint(p, ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, b1, b2, sign);
             AddPoint(p, ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, b1, b2, sign);
             AddPoint(p, ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, b1, b2, sign);
-            var va = (p.A == c1 ? b1 : b2).Velocity.ToV();
-            var vb = (p.A == c1 ? b2 : b1).Velocity.ToV();
+            var va = (p.A == c1 ? s1 : s2).Info.Body.PreStepVelocity;
+            var vb = (p.A == c1 ? s2 : s1).Info.Body.PreStepVelocity;
             p.RelativeVelocity = vb - va;
         }
     }

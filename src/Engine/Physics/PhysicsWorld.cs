@@ -203,7 +203,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         }
         c.Body = entry;
         entry.Colliders.Add(c);
-        if (c is WheelCollider) entry.WheelCount++;
+        if (c is WheelCollider)
+        {
+            entry.WheelCount++;
+            // A body on springs keeps a trace of each step's gravity in its velocity; let it sleep all the same.
+            entry.Body.DeactivationThreshold = (0.1f, 0.15f);
+        }
         BuildShapes(c, entry);
         if (!entry.IsStatic) entry.MassDirty = true;
     }
@@ -473,8 +478,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         {
             var entry = _bodies[i];
             var rb = entry.Component!;
-            if (rb.IsKinematic) continue;
             var jb = entry.Body;
+            if (rb.IsKinematic)
+            {
+                entry.PreStepVelocity = jb.Velocity.ToV();
+                continue;
+            }
             if (rb.PendingForce != Vector3.Zero)
             {
                 var j = (rb.PendingForce * dt).ToJ();
@@ -487,9 +496,15 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
                 jb.SetActivationState(true);
             }
             rb.PendingForce = rb.PendingTorque = Vector3.Zero;
-            if (!jb.IsActive) continue;
-            if (rb.Drag > 0f) jb.Velocity *= 1f / (1f + rb.Drag * dt);
-            if (rb.AngularDrag > 0f) jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+            if (!jb.IsActive)
+            {
+                entry.PreStepVelocity = Vector3.Zero;
+                continue;
+            }
+            // Writing a velocity keeps Jitter2 from putting the body to sleep: drag leaves a body at rest alone.
+            if (rb.Drag > 0f && jb.Velocity.LengthSquared() > 1e-6f) jb.Velocity *= 1f / (1f + rb.Drag * dt);
+            if (rb.AngularDrag > 0f && jb.AngularVelocity.LengthSquared() > 1e-6f) jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+            entry.PreStepVelocity = jb.Velocity.ToV();
         }
     }
 

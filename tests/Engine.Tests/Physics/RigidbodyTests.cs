@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void FallingBoxLandsOnceAndRestsOnTheGround()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var box = PhysicsFixture.Box("box", new Vector3(0, 3, 0), Vector3.One, mass: 10f);
+        var rec = box.AddComponent<ContactRecorder>();
+        f.Host.Step(150);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+        Assert.Equal(["hit Ground"], rec.Events);
+        var landing = rec.LastNormal;
+        Assert.True(landing.Normal.Y > 0.99f, $"normal {landing.Normal} should point from the ground to the box");
+        Assert.True(landing.Impulse.Y > 0f);
+        Assert.True(landing.RelativeVelocity.Y > 4f, $"approach speed {landing.RelativeVelocity}");
+        Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping);
+    }
+
+    [Fact]
+    public void SettingTheTransformTeleportsAndKeepsVelocity()
+    {
+        using var f = new PhysicsFixture();
+        var box = PhysicsFixture.Box("box", Vector3.Zero, Vector3.One);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(1, 0, 0);
+        f.Host.Step();
+        box.Transform.Position = new Vector3(100, 0, 0);
+        f.Host.Step(50);
+        Assert.Equal(101.02f, box.Transform.Position.X, 1);
+        Assert.Equal(1f, rb.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void KinematicSwitchClearsVelocitiesAndStopsGravity()
+    {
+        using var f = new PhysicsFixture();
+        var box = PhysicsFixture.Box("box", new Vector3(0, 10, 0), Vector3.One);
+        var rb = box.GetComponent<Rigidbody>()!;
+        f.Host.Step(20);
+        Assert.True(rb.Velocity.Y < -1f);
+        rb.IsKinematic = true;
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        var y = box.Transform.Position.Y;
+        f.Host.Step(20);
+        Assert.Equal(y, box.Transform.Position.Y);
+        rb.IsKinematic = false;
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        f.Host.Step(5);
+        Assert.True(box.Transform.Position.Y < y);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.02f)]
+    [InlineData(ForceMode.Acceleration, 0.1f)]
+    [InlineData(ForceMode.Impulse, 1f)]
+    [InlineData(ForceMode.VelocityChange, 5f)]
+    public void ForceModesChangeVelocityByTheirDefinition(ForceMode mode, float expected)
+    {
+        using var f = new PhysicsFixture();
+        var rb = PhysicsFixture.Box("box", Vector3.Zero, Vector3.One, mass: 5f).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        f.Host.Step();
+        rb.AddForce(new Vector3(5, 0, 0), mode);
+        rb.AddForce(new Vector3(float.NaN, 0, 0), mode);
+        f.Host.Step();
+        Assert.Equal(expected, rb.Velocity.X, 4);
+        f.Host.Step(3);
+        Assert.Equal(expected, rb.Velocity.X, 4);
+    }
+
+    [Fact]
+    public void ForceAtAPointAlsoTurnsTheBody()
+    {
+        using var f = new PhysicsFixture();
+        var rb = PhysicsFixture.Box("box", Vector3.Zero, new Vector3(2, 2, 2)).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        f.Host.Step();
+        rb.AddForceAtPosition(new Vector3(0, 0, 1), new Vector3(1, 0, 0), ForceMode.Impulse);
+        Assert.Equal(1f, rb.Velocity.Z, 3);
+        // Pushing +z at +x spins the body about -y: I = m (2² + 2²) / 12, ω = r × J / I.
+        Assert.Equal(-1.5f, rb.AngularVelocity.Y, 2);
+    }
+
+    [Fact]
+    public void FrozenAxesHoldAgainstPushes()
+    {
+        using var f = new PhysicsFixture();
+        var rb = PhysicsFixture.Box("box", Vector3.Zero, Vector3.One).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
+        f.Host.Step();
+        rb.AddForceAtPosition(new Vector3(3, 0, 2), new Vector3(0.5f, 0.5f, 0), ForceMode.Impulse);
+        f.Host.Step(20);
+        Assert.Equal(0f, rb.Transform.Position.X, 4);
+        Assert.True(rb.Transform.Position.Z > 0.5f);
+        Assert.True(MathEx.Angle(Quaternion.Identity, rb.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void ChildCollidersFormOneBodyThatNeverTouchesItself()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var root = PhysicsFixture.Box("root", new Vector3(0, 2, 0), new Vector3(2, 1, 2), mass: 50f);
+        var child = new GameObject("arm");
+        child.Transform.SetParent(root.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        var arm = child.AddComponent<BoxCollider>();
+        arm.Size = new Vector3(2, 1, 1);
+        var rec = root.AddComponent<ContactRecorder>();
+        var armRec = child.AddComponent<ContactRecorder>();
+        f.Host.Step(150);
+        Assert.Same(root.GetComponent<Rigidbody>(), arm.AttachedRigidbody);
+        // One report per touching collider pair: the body's object hears both of its colliders, the arm only its own.
+        Assert.Equal(["hit Ground", "hit Ground"], rec.Events);
+        Assert.Equal(["hit Ground"], armRec.Events);
+        // Overlapping parts of one body push nothing apart: it lands flat and stays there.
+        Assert.Equal(0.5f, root.Transform.Position.Y, 1);
+        Assert.True(MathEx.Angle(Quaternion.Identity, root.Transform.Rotation) < 1f);
+        Assert.Equal(new Vector3(0.5f, 0, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void CenterOfMassFollowsTheSolidCollidersUnlessSet()
+    {
+        using var f = new PhysicsFixture();
+        var root = new GameObject("root");
+        var low = root.AddComponent<BoxCollider>();
+        low.Center = new Vector3(0, 1, 0);
+        low.Size = new Vector3(2, 2, 2);
+        var trigger = new GameObject("sensor");
+        trigger.Transform.SetParent(root.Transform, false);
+        var t = trigger.AddComponent<BoxCollider>();
+        t.IsTrigger = true;
+        t.Center = new Vector3(0, 10, 0);
+        t.Size = new Vector3(4, 4, 4);
+        var rb = root.AddComponent<Rigidbody>();
+        Assert.Equal(new Vector3(0, 1, 0), rb.CenterOfMass);
+        rb.CenterOfMass = new Vector3(0, 0.25f, 0);
+        Assert.Equal(new Vector3(0, 0.25f, 0), rb.CenterOfMass);
+        rb.ResetCenterOfMass();
+        Assert.Equal(new Vector3(0, 1, 0), rb.CenterOfMass);
+    }
+
+    [Fact]
+    public void IgnoredLayersPassThroughEachOther()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground().Layer = 9;
+        var box = PhysicsFixture.Box("box", new Vector3(0, 2, 0), Vector3.One);
+        box.Layer = 8;
+        Engine.Physics.IgnoreLayerCollision(8, 9);
+        Assert.True(Engine.Physics.GetIgnoreLayerCollision(9, 8));
+        f.Host.Step(100);
+        Assert.True(box.Transform.Position.Y < -5f);
+    }
+
+    [Fact]
+    public void InstantiatedBodiesAreSimulatedOnTheirOwn()
+    {
+        using var f = new PhysicsFixture();
+        var box = PhysicsFixture.Box("box", new Vector3(0, 5, 0), Vector3.One);
+        box.GetComponent<Rigidbody>()!.UseGravity = false;
+        f.Host.Step();
+        var copy = EngineObject.Instantiate(box, new Vector3(10, 5, 0), Quaternion.Identity);
+        var rb = copy.GetComponent<Rigidbody>()!;
+        rb.UseGravity = true;
+        f.Host.Step(25);
+        Assert.Equal(5f, box.Transform.Position.Y, 3);
+        Assert.True(copy.Transform.Position.Y < 4f);
+        Assert.NotSame(box.GetComponent<BoxCollider>()!.AttachedRigidbody, copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void DisablingARigidbodyObjectRemovesItFromTheWorld()
+    {
+        using var f = new PhysicsFixture();
+        var box = PhysicsFixture.Box("box", new Vector3(0, 0, 5), Vector3.One);
+        box.GetComponent<Rigidbody>()!.UseGravity = false;
+        f.Host.Step();
+        box.SetActive(false);
+        f.Host.Step();
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 10f));
+        box.SetActive(true);
+        f.Host.Step();
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 10f));
+        Assert.Same(box.GetComponent<BoxCollider>(), h.Collider);
+        Assert.Equal(0, f.World.StaticCount);
+    }
+}
