@@ -48,8 +48,7 @@ public sealed partial class MonoGameRenderBackend
 
     private void BeginScreenSprites()
     {
-        _device.SetRenderTarget(null);
-        _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        BindScreen();
         _sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
     }
 

@@ -68,10 +68,53 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     private int _drawCalls;
 
-    public void BeginFrame(int screenWidth, int screenHeight)
+    private RenderTarget2D? _capture;
+
+    /// <summary>
+    /// Draws the next frame into an offscreen picture of the window's size instead of the back buffer, so it can be read
+    /// back whatever the display (an offscreen or covered window has no readable pixels). See <see cref="EndCapture"/>.
+    /// </summary>
+    public void BeginCapture()
     {
+        var pp = _device.PresentationParameters;
+        if (_capture is null || _capture.Width != pp.BackBufferWidth || _capture.Height != pp.BackBufferHeight)
+        {
+            _capture?.Dispose();
+            _capture = new RenderTarget2D(_device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.Depth24, 0, RenderTargetUsage.PreserveContents);
+        }
+        _capturing = true;
+    }
+
+    private bool _capturing;
+
+    /// <summary>Ends a capture: copies the captured frame to the back buffer and returns its pixels (RGBA rows from the top).</summary>
+    public (byte[] Rgba, int Width, int Height) EndCapture()
+    {
+        _capturing = false;
+        if (_capture is null) return ([], 0, 0);
+        var data = new XColor[_capture.Width * _capture.Height];
+        _capture.GetData(data);
         _device.SetRenderTarget(null);
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        _sprites.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _sprites.Draw(_capture, XVector2.Zero, XColor.White);
+        _sprites.End();
+        for (var i = 0; i < data.Length; i++) data[i].A = 255;
+        return (WindowHost.ToBytes(data), _capture.Width, _capture.Height);
+    }
+
+    // The window's picture: the back buffer, or the capture target while capturing.
+    private RenderTarget2D? Screen => _capturing ? _capture : null;
+
+    private void BindScreen()
+    {
+        _device.SetRenderTarget(Screen);
+        _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+    }
+
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        BindScreen();
         _device.Clear(XColor.Black);
         _drawCalls = 0;
     }
@@ -79,7 +122,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
     public void BeginCamera(CameraPass pass)
     {
         _pass = pass;
-        RenderTarget2D? target = pass.Target is null ? null : _gpu.GetRenderTarget(pass.Target);
+        RenderTarget2D? target = pass.Target is null ? Screen : _gpu.GetRenderTarget(pass.Target);
         _device.SetRenderTarget(target);
         _currentTarget = target;
         var th = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
@@ -175,17 +218,26 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _ => SamplerState.LinearClamp,
     };
 
+    /// <summary>The pixels of a render texture as last drawn (RGBA rows from the top), or null when it has no GPU copy.</summary>
+    public byte[]? ReadPixels(RenderTexture texture)
+    {
+        if (texture.BackendHandle is not RenderTarget2D { IsDisposed: false } rt) return null;
+        var data = new XColor[rt.Width * rt.Height];
+        rt.GetData(data);
+        return WindowHost.ToBytes(data);
+    }
+
     public void EndCamera()
     {
         _pass = null;
         _currentTarget = null;
-        _device.SetRenderTarget(null);
+        _device.SetRenderTarget(Screen);
     }
 
     public void EndFrame()
     {
         MeshDrawCalls = _drawCalls;
-        _device.SetRenderTarget(null);
+        _device.SetRenderTarget(Screen);
     }
 
     private static XTexture2D MakeGradient(GraphicsDevice device)
@@ -225,6 +277,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         _gpu.Dispose();
+        _capture?.Dispose();
         _effect.Dispose();
         _sprites.Dispose();
         _white.Dispose();

@@ -73,25 +73,45 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         if (_context is null) return;
         var delta = gameTime.ElapsedGameTime.TotalSeconds;
+        var last = _options.Frames > 0 && _frames + 1 >= _options.Frames;
+        var capture = last && (_options.ScreenshotPath is not null || _options.OnLastFrame is not null);
+        if (capture) Renderer!.BeginCapture();
         _context.Loop.RunFrame(_frames == 0 ? 1.0 / 60.0 : delta);
         _frames++;
-        var last = _options.Frames > 0 && _frames >= _options.Frames;
-        if (last && _options.ScreenshotPath is { } path) WriteScreenshot(path);
+        if (capture)
+        {
+            LastFrame = Renderer!.EndCapture();
+            if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
+            _options.OnLastFrame?.Invoke(this);
+        }
         if (last || _context.QuitRequested) Exit();
         base.Draw(gameTime);
     }
 
-    /// <summary>Writes what the back buffer holds now as a PNG.</summary>
-    public void WriteScreenshot(string path)
+    /// <summary>The last frame's picture (RGBA rows from the top), kept when a screenshot or a last-frame callback asked for it.</summary>
+    public (byte[] Rgba, int Width, int Height) LastFrame { get; private set; } = ([], 0, 0);
+
+    internal static byte[] ToBytes(Microsoft.Xna.Framework.Color[] data)
+    {
+        var bytes = new byte[data.Length * 4];
+        for (var i = 0; i < data.Length; i++)
+        {
+            bytes[4 * i] = data[i].R;
+            bytes[4 * i + 1] = data[i].G;
+            bytes[4 * i + 2] = data[i].B;
+            bytes[4 * i + 3] = data[i].A;
+        }
+        return bytes;
+    }
+
+    /// <summary>Writes the last captured frame as a PNG.</summary>
+    private void WriteScreenshot(string path)
     {
         try
         {
-            var pp = GraphicsDevice.PresentationParameters;
-            var w = pp.BackBufferWidth;
-            var h = pp.BackBufferHeight;
+            var (rgba, w, h) = LastFrame;
             var data = new Microsoft.Xna.Framework.Color[w * h];
-            GraphicsDevice.GetBackBufferData(data);
-            for (var i = 0; i < data.Length; i++) data[i].A = 255;
+            for (var i = 0; i < data.Length; i++) data[i] = new Microsoft.Xna.Framework.Color(rgba[4 * i], rgba[4 * i + 1], rgba[4 * i + 2], (byte)255);
             using var tex = new Microsoft.Xna.Framework.Graphics.Texture2D(GraphicsDevice, w, h, false, SurfaceFormat.Color);
             tex.SetData(data);
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -99,7 +119,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             using var fs = File.Create(path);
             tex.SaveAsPng(fs, w, h);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             ScreenshotError = ex.Message;
         }

@@ -13,6 +13,9 @@ public sealed class WindowHostOptions
     /// <summary>When set, the last frame is written here as PNG.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Called after the last frame is drawn and before it is shown (tests read pixels here).</summary>
+    public Action<WindowHost>? OnLastFrame { get; init; }
+
     /// <summary>Wait for the display's refresh between frames.</summary>
     public bool VSync { get; init; } = true;
 }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Engine.MonoGame;
+using Game.Scenes;
+
+namespace Render.Tests;
+
+/// <summary>
+/// Runs the demonstration scene in a real MonoGame window once for the whole test process (MonoGame allows one game
+/// per process) and keeps the last frame's pixels, the overhead camera's texture and where things should appear.
+/// </summary>
+public sealed class DemoFrame
+{
+    private const int Frames = 30;
+
+    public DemoFrame()
+    {
+        var catalog = new SceneCatalog().Add(0, RenderDemoScene.Name, () => new RenderDemoScene());
+        var data = Path.Combine(Path.GetTempPath(), "render-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        using var host = new WindowHost(new WindowHostOptions { Frames = Frames, VSync = false, OnLastFrame = Capture }, h =>
+        {
+            var context = new EngineContext(new EngineServices { Scenes = catalog, DataFolder = data, Input = h.Input! });
+            context.MakeCurrent();
+            EngineModules.InstallDefaults(context, headless: false);
+            context.AddSystem(new RenderSystem(context, h.Renderer!));
+            context.AddSystem(new AudioSystem(context, new NullAudioBackend()));
+            context.Scenes.Load(RenderDemoScene.Name);
+            return context;
+        });
+        host.Run();
+        FramesRun = host.FramesRun;
+        try
+        {
+            Directory.Delete(data, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public int FramesRun { get; private set; }
+    public byte[] Screen { get; private set; } = [];
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public byte[]? Overhead { get; private set; }
+    public int OverheadSize { get; private set; }
+    public Dictionary<string, Vector2> ScreenPoints { get; } = [];
+    public Dictionary<string, Vector2> OverheadPoints { get; } = [];
+    public Dictionary<string, ScreenRect> UiRects { get; } = [];
+
+    private void Capture(WindowHost host)
+    {
+        (Screen, Width, Height) = host.LastFrame;
+        var cam = Camera.Main!;
+        var overhead = GameObject.Find("Overhead Camera")!.GetComponent<Camera>()!;
+        Overhead = host.Renderer!.ReadPixels(overhead.TargetTexture!);
+        OverheadSize = overhead.TargetTexture!.Width;
+        foreach (var name in new[] { "Red box", "Red box corner", "Yellow sphere", "Blue cylinder", "Screen", "Ground" })
+        {
+            var world = name switch
+            {
+                "Ground" => new Vector3(-4f, 0f, -5f),
+                "Red box corner" => GameObject.Find("Red box")!.Transform.Position + new Vector3(0.6f, 0.8f, -0.6f),
+                _ => GameObject.Find(name)!.Transform.Position,
+            };
+            var s = cam.WorldToScreenPoint(world);
+            ScreenPoints[name] = new Vector2(s.X, Height - s.Y);
+            var o = overhead.WorldToScreenPoint(world);
+            OverheadPoints[name] = new Vector2(o.X, OverheadSize - o.Y);
+        }
+        var ui = host.Context!.Get<UiSystem>()!;
+        ui.Layout();
+        foreach (var name in new[] { "Button", "Title", "Fill Bar", "Slider", "Camera Picture", "Widget Page" })
+            UiRects[name] = ui.ScreenRectOf(GameObject.Find(name)!)!.Value;
+    }
+
+    /// <summary>The colour at a pixel (origin top left) as 0..1 components.</summary>
+    public static Vector3 At(byte[] rgba, int width, Vector2 p)
+    {
+        var i = ((int)p.Y * width + (int)p.X) * 4;
+        return new Vector3(rgba[i], rgba[i + 1], rgba[i + 2]) / 255f;
+    }
+
+    public Vector3 ScreenAt(Vector2 p) => At(Screen, Width, p);
+}
