@@ -56,7 +56,6 @@ public static class Instantiator
             Layer = src.Layer,
             IsStatic = src.IsStatic,
         };
-        go.IsPrefab = false;
         if (!src.ActiveSelf) go.SetActive(false);
         map[src] = go;
         map[src.Transform] = go.Transform;

@@ -122,6 +122,11 @@ public class InstantiateTests
         Assert.Equal(1, copy.AwakeCount);
         Assert.Equal(new Vector3(10, 0, 5), copy.Transform.Position);
         Assert.Single(EngineObject.FindObjectsOfType<Holder>());
+
+        // A template copied while templates are built stays a template.
+        var variant = Prefab.Build("variant", r => EngineObject.Instantiate(prefab).Transform.SetParent(r.Transform));
+        Assert.True(variant.GetComponentInChildren<Holder>(includeInactive: true)!.GameObject.IsPrefab);
+        Assert.Single(EngineObject.FindObjectsOfType<Holder>());
     }
 
     [Fact]
