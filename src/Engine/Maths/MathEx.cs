@@ -16,10 +16,8 @@ public static class MathEx
 
     public static Quaternion FromEuler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
-        return Quaternion.Normalize(qy * qx * qz);
+        // Yaw-pitch-roll applies roll (z) first, then pitch (x), then yaw (y): the game's order, in one step.
+        return Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad));
     }
 
     /// <summary>Euler degrees of a rotation, each in 0..360.</summary>
