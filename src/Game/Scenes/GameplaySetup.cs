@@ -42,6 +42,9 @@ public static class GameplaySetup
         var canvas = UiKit.Canvas("GameCanvas", UiSortingOrder);
         var ui = new GameObject("UIManager").AddComponent<QVUIManager>();
         ui.GamePanel = PanelIds.PlayHud;
+        ui.Coin1 = 250f;
+        ui.Coin2 = 500f;
+        ui.Coin3 = 1000f;
         if (world.IsPlayScene)
         {
             var buttons = managers.AddComponent<QVRCCMobileButtons>();

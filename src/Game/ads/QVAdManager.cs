@@ -16,10 +16,11 @@ public sealed class QVAdManager : Behaviour
         if (instance == null) instance = this;
     }
 
+    /// <summary>Interstitial requests made so far (what the gate was asked, not what it showed).</summary>
+    public int InterstitialRequests { get; private set; }
+
     /// <summary>Interstitial request through the gate.</summary>
-    public void QVConfirmInter()
-    {
-    }
+    public void QVConfirmInter() => InterstitialRequests++;
 
     /// <summary>Rewarded request of one of the <see cref="RewardKinds"/>.</summary>
     public void QVReward(string kind)

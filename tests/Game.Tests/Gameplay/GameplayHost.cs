@@ -7,7 +7,7 @@ namespace Game.Tests.Gameplay;
 /// <summary>Reaches the managers of the loaded scene and clicks its widgets the way a player would.</summary>
 internal static class GameplayHost
 {
-    public static QVMissionManager Game => QVMissionManager.instance ?? throw new InvalidOperationException("No game state registered.");
+    public static QVMissionManager State => QVMissionManager.instance ?? throw new InvalidOperationException("No game state registered.");
 
     public static QVUIManager Ui => QVUIManager.Instance ?? throw new InvalidOperationException("No UI manager registered.");
 
@@ -26,11 +26,13 @@ internal static class GameplayHost
     /// <summary>Clicks a button through the real pointer path.</summary>
     public static void Click(this GameHost host, Selectable widget) => UiTestDriver.Click(host.Host, widget);
 
-    /// <summary>The active button of this name under <paramref name="root"/>.</summary>
-    public static Button ButtonIn(GameObject root, string name)
+    /// <summary>The button reached from <paramref name="root"/> through descendants of these names, in turn.</summary>
+    public static Button ButtonIn(GameObject root, params string[] path)
     {
-        var t = root.Transform.FindDeep(name) ?? throw new InvalidOperationException($"No '{name}' under '{root.Name}'.");
-        return t.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' is not a button.");
+        var t = root.Transform;
+        foreach (var name in path)
+            t = t.FindDeep(name) ?? throw new InvalidOperationException($"No '{name}' under '{t.Name}'.");
+        return t.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"'{t.Name}' is not a button.");
     }
 
     public static GameObject Panel(int id) => Ui.PanelList[id] ?? throw new InvalidOperationException($"No panel {id}.");

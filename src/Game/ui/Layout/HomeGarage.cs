@@ -22,7 +22,7 @@ internal static class HomeGarage
         UiKit.Button(panel.Transform, "Next", ">", UiKit.MiddleLeft, new Vector2(690f, 0f), new Vector2(84f, 120f), game.NextVehicle,
             UiStyle.HudGlass, fontSize: 56f);
 
-        var card = UiKit.Card(panel.Transform, "Details", UiKit.MiddleRight, new Vector2(-36f, -30f), new Vector2(440f, 540f), page, realTime: true);
+        var card = UiKit.Card(panel.Transform, "Details", UiKit.MiddleRight, new Vector2(-36f, -44f), new Vector2(440f, 600f), page, realTime: true);
         var t = card.Transform;
         var name = UiKit.Label(t, "BusName", "BUS", UiStyle.Body + 4f, UiKit.TopCenter, new Vector2(0f, -28f), new Vector2(400f, 48f), bold: true);
         var namer = card.GameObject.AddComponent<GarageBusName>();
@@ -34,10 +34,12 @@ internal static class HomeGarage
         ui.GripBar = StatRow(t, "Grip", 2);
         ui.SuspensionBar = StatRow(t, "Suspension", 3);
 
-        var price = UiKit.Element(t, "Price", UiKit.TopCenter, new Vector2(0f, -350f), new Vector2(360f, 56f));
-        UiKit.Coin(price.Transform, UiKit.MiddleLeft, new Vector2(70f, 0f), 40f);
-        ui.VehiclePriceText = UiKit.Label(price.Transform, "Amount", "0", UiStyle.Heading - 4f, UiKit.MiddleLeft, new Vector2(122f, 0f),
-            new Vector2(220f, 56f), TextAnchor.MiddleLeft, UiStyle.Accent, bold: true);
+        var price = UiKit.Box(t, "Price", UiStyle.Slot, UiKit.TopCenter, new Vector2(0f, -340f), new Vector2(360f, 60f), 14f);
+        UiKit.Label(price.Transform, "Caption", "PRICE", UiStyle.Small, UiKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(120f, 56f),
+            TextAnchor.MiddleLeft, UiStyle.Muted, bold: true);
+        UiKit.Coin(price.Transform, UiKit.MiddleRight, new Vector2(-130f, 0f), 36f);
+        ui.VehiclePriceText = UiKit.Label(price.Transform, "Amount", "0", UiStyle.Body + 4f, UiKit.MiddleRight, new Vector2(-20f, 0f),
+            new Vector2(100f, 56f), TextAnchor.MiddleRight, UiStyle.Accent, bold: true);
 
         var buy = UiKit.Button(t, "Buy", "", UiKit.BottomCenter, new Vector2(0f, 110f), new Vector2(360f, 76f), game.BuyByCash, UiStyle.Green);
         UiKit.Label(buy.Transform, "Caption", "BUY", UiStyle.ButtonText + 2f, UiKit.MiddleLeft, new Vector2(36f, 0f), new Vector2(120f, 70f),
