@@ -37,7 +37,12 @@ public sealed class GameHost : IDisposable
     public static T Find<T>() where T : Component
         => EngineObject.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        // Tests that build their own scenes without this host must not find this host's managers still registered.
+        ForgetSingletons();
+    }
 
     /// <summary>
     /// Clears the managers' static registrations left by an earlier test's host: its objects are never destroyed, so
