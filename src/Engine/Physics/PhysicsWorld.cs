@@ -77,8 +77,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
             if (c.Registered && !c.IsDestroyed) QueueCollider(c);
         }
         _bodies.Remove(entry);
+        rb.Detached();
         _world.Remove(entry.Body);
-        rb.Body = null;
     }
 
     internal void AddCollider(Collider c)
@@ -568,6 +568,18 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
     {
         if (_disposed) return;
         _disposed = true;
+        // Components can outlive their engine (a static reference in game code): they fall back to unsimulated state.
+        foreach (var entry in _bodies)
+        {
+            if (entry.Component is { } rb) rb.Detached();
+            foreach (var c in entry.Colliders) c.Body = null;
+        }
+        foreach (var entry in _statics)
+            foreach (var c in entry.Colliders) c.Body = null;
+        _bodies.Clear();
+        _statics.Clear();
+        _pairs.Clear();
+        _pairList.Clear();
         _world.Dispose();
     }
 }

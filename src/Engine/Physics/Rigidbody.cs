@@ -260,6 +260,17 @@ public class Rigidbody : Component
 
     internal Vector3 StoredVelocity => _velocity;
 
+    /// <summary>Leaves the simulation, keeping the last velocities for a later return.</summary>
+    internal void Detached()
+    {
+        if (Body is { } entry && entry.Body.IsValid && !_isKinematic)
+        {
+            _velocity = entry.Body.Velocity.ToV();
+            _angularVelocity = entry.Body.AngularVelocity.ToV();
+        }
+        Body = null;
+    }
+
     internal Vector3 StoredAngularVelocity => _angularVelocity;
 
     internal Vector3 ApplyInverseInertia(Vector3 torqueImpulse)

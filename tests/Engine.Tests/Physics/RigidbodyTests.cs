@@ -193,4 +193,19 @@ public class RigidbodyTests
         Assert.Same(box.GetComponent<BoxCollider>(), h.Collider);
         Assert.Equal(0, f.World.StaticCount);
     }
+
+    [Fact]
+    public void ABodyKeptPastItsEngineAnswersWithoutTheSimulation()
+    {
+        Rigidbody rb;
+        using (var f = new PhysicsFixture())
+        {
+            rb = PhysicsFixture.Box("box", Vector3.Zero, Vector3.One).GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(0, 0, 2);
+            f.Host.Step();
+        }
+        Assert.Equal(new Vector3(0, 0, 2), rb.Velocity);
+        Assert.False(rb.IsSleeping);
+    }
 }
