@@ -80,6 +80,7 @@ public static class HazardPrefabs
     {
         var go = MeshObjects.Empty(name, parent, local, yaw);
         go.Tag = tag;
+        go.Layer = WorldLayers.IgnoreRaycast;
         var b = new ShapeBuilder();
         FigureMesh.Standing(b, look, Vector3.Zero, 0f);
         MeshObjects.Drawn("Model", go.Transform, Vector3.Zero, b);
@@ -92,6 +93,7 @@ public static class HazardPrefabs
     {
         var go = MeshObjects.Empty("RespawnZone", parent, centre);
         go.Tag = RespawnTag;
+        go.Layer = WorldLayers.IgnoreRaycast;
         MeshObjects.Box(go, new Vector3(0, size.Y / 2, 0), size, trigger: true);
         return go;
     }

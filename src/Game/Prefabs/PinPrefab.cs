@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content;
 using Game.World;
 using Color = Engine.Color;
 
@@ -19,12 +20,13 @@ public static class PinPrefab
 
     private static void Fill(GameObject root, QVDropPinTrigger.PinKind kind)
     {
+        root.Layer = WorldLayers.IgnoreRaycast;
         MeshObjects.Box(root, new Vector3(0, VolumeSize.Y / 2, 0), VolumeSize, trigger: true);
         root.AddComponent<QVDropPinTrigger>().TriggerType = kind;
 
         var color = kind == QVDropPinTrigger.PinKind.Pick ? PickColor : DropColor;
         var b = new ShapeBuilder();
-        var hx = 2.1f;
+        var hx = CityLayout.LaneWidth / 2f - 0.05f;
         var hz = VolumeSize.Z / 2 - 0.5f;
         const float y = 0.05f;
         const float w = 0.25f;

@@ -52,15 +52,6 @@ public sealed partial class SceneWorld
     /// <summary>Templates of the traffic car kinds (prefabs on the traffic vehicle package, no driver yet).</summary>
     public List<GameObject> TrafficCarTemplates = [];
 
-    /// <summary>Home scene: the garage camera pose for each bus, garage order.</summary>
-    public List<GameObject> GaragePoses = [];
-
     /// <summary>Home scene: the camera pose used for the start view.</summary>
     public Transform? SpawView;
-
-    /// <summary>Home scene: the display model of each bus on the stand, garage order; only the first is active.</summary>
-    public List<GameObject> DisplayModels = [];
-
-    /// <summary>Coin price of each bus, garage order.</summary>
-    public int[] BusPrices = [];
 }

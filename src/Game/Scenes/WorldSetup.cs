@@ -18,7 +18,6 @@ public static class WorldSetup
         world.PickPinTemplate = PinPrefab.Build(QVDropPinTrigger.PinKind.Pick);
         world.DropPinTemplate = PinPrefab.Build(QVDropPinTrigger.PinKind.Drop);
         for (var k = 0; k < TrafficCarPrefab.Kinds.Length; k++) world.TrafficCarTemplates.Add(TrafficCarPrefab.Build(k));
-        world.BusPrices = BusCatalog.Prices();
 
         var root = new GameObject("World");
         world.TemplatesRoot = root;
@@ -45,18 +44,9 @@ public static class WorldSetup
         {
             var garage = GarageBuilder.Build(root.Transform, BusCatalog.Buses);
             world.CityRoot = garage.Root;
-            foreach (var v in garage.Views) world.GaragePoses.Add(v.GameObject);
             world.SpawView = garage.SpawnView;
-            busPosition = GarageBuilder.StandCentre + new Vector3(0, 0.2f, 0);
+            busPosition = GarageBuilder.StandCentre + new Vector3(0, GarageBuilder.StandHeight, 0);
             busRotation = GarageBuilder.StandRotation;
-            var stand = MeshObjects.Empty("DisplayModels", root.Transform, Vector3.Zero);
-            for (var i = 0; i < BusCatalog.Buses.Count; i++)
-            {
-                var model = BusPrefab.BuildDisplay(BusCatalog.Buses[i], i, stand.Transform);
-                model.Transform.SetPositionAndRotation(busPosition, busRotation);
-                model.SetActive(i == 0);
-                world.DisplayModels.Add(model);
-            }
         }
 
         var fleet = MeshObjects.Empty("Buses", root.Transform, Vector3.Zero);
@@ -68,6 +58,8 @@ public static class WorldSetup
             world.BusComponents.Add(bus.Truck);
             world.BusControllers.Add(bus.Car);
             world.WheelViews.Add(bus.WheelView);
+            // At home the buses are only on show: no touch wheel is ever drawn for them.
+            if (!world.IsPlayScene) bus.Truck.SteerDraw = false;
         }
     }
 

@@ -6,8 +6,8 @@ using Color = Engine.Color;
 namespace Game.World;
 
 /// <summary>
-/// The home scene's showroom: a lit hall with a turntable stand where one bus is shown at a time, and a camera pose
-/// per bus that frames it whole.
+/// The home scene's showroom: a lit hall with a turntable stand where one bus is shown at a time, and the start-view
+/// camera pose that frames the first bus whole.
 /// </summary>
 public static class GarageBuilder
 {
@@ -15,7 +15,10 @@ public static class GarageBuilder
     public static readonly Vector3 StandCentre = Vector3.Zero;
     public const float StandYaw = 145f;
 
-    public sealed record Result(GameObject Root, List<Transform> Views, Transform SpawnView);
+    /// <summary>Top of the stand the bus on show rests on.</summary>
+    public const float StandHeight = 0.2f;
+
+    public sealed record Result(GameObject Root, Transform SpawnView);
 
     public static Result Build(Transform parent, IReadOnlyList<BusDefinition> buses)
     {
@@ -37,12 +40,11 @@ public static class GarageBuilder
         b.Box(new Vector3(0, 1.2f, -half + 0.3f), new Vector3(half * 2, 2.4f, 0.1f), Color.FromHex("#C0392B"));
         for (var k = -4; k <= 4; k++)
             b.Box(new Vector3(k * 6f, 11.6f, -5f), new Vector3(0.6f, 0.15f, 40f), Color.FromHex("#FFF8E1"));
-        MeshObjects.Drawn("Showroom", root.Transform, Vector3.Zero, b);
+        var showroom = MeshObjects.Drawn("Showroom", root.Transform, Vector3.Zero, b);
+        MeshObjects.Box(showroom, new Vector3(0, -0.5f, 0), new Vector3(half * 2, 1f, half * 2));
+        MeshObjects.Box(showroom, StandCentre + new Vector3(0, StandHeight / 2, 0), new Vector3(12.8f, StandHeight, 12.8f));
 
-        var views = new List<Transform>();
-        for (var i = 0; i < buses.Count; i++) views.Add(ViewFor(root.Transform, $"GarageView{i + 1}", buses[i]));
-        var spawn = ViewFor(root.Transform, "SpawView", buses[0]);
-        return new Result(root, views, spawn);
+        return new Result(root, ViewFor(root.Transform, "SpawView", buses[0]));
     }
 
     /// <summary>A three-quarter view from the front right, far enough back for the whole bus.</summary>

@@ -40,6 +40,7 @@ public static class StreetLife
                         FigureMesh.Standing(b, FigureMesh.Looks[random.Next(FigureMesh.Looks.Length)], feet, yaw);
                         var trigger = MeshObjects.Empty("Pedestrian", people.Transform, feet);
                         trigger.Tag = HazardPrefabs.CivilianTag;
+                        trigger.Layer = WorldLayers.IgnoreRaycast;
                         MeshObjects.Box(trigger, new Vector3(0, 0.9f, 0), new Vector3(0.9f, 1.8f, 0.9f), trigger: true);
                     }
         MeshObjects.Drawn("PedestrianModels", root.Transform, Vector3.Zero, b);
