@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Content;
 
@@ -69,26 +68,29 @@ public static class GameplaySetup
         return Math.Max(missions, world.LevelRoots.Count);
     }
 
-    // The buses of the home scene are the garage's display models, each framed by a camera pose of its own that
-    // leaves the right of the screen to the details card.
+    // The display models stand on the showroom's turntable one at a time. Each camera pose of the showroom is moved
+    // sideways so the bus sits in the part of the screen the garage card and the home menu leave free.
     private static void SetUpGarage(SceneWorld world, QVMissionManager mission)
     {
         mission.CameraUse = true;
-        mission.SceneObject = [.. world.Buses];
-        var views = new Transform[world.Buses.Count];
+        mission.SceneObject = [.. world.DisplayModels];
+        mission.SpawView = world.SpawView;
         var holder = new GameObject("GarageViews");
+        var views = new Transform[world.GaragePoses.Count];
         for (var i = 0; i < views.Length; i++)
         {
-            var bus = world.Buses[i].Transform;
-            var length = i < BusCatalog.Buses.Count ? BusCatalog.Buses[i].Length : 12f;
-            var height = i < BusCatalog.Buses.Count ? BusCatalog.Buses[i].Height : 3f;
+            var pose = world.GaragePoses[i].Transform;
             var view = new GameObject("GarageView" + NumberText.Format(i + 1));
             view.Transform.SetParent(holder.Transform, false);
-            var focus = bus.Position + bus.Right * (length * 0.2f) + new Vector3(0f, height * 0.45f, 0f);
-            var eye = bus.Position + bus.Forward * (length * 0.55f) + bus.Right * (length * 0.95f) + new Vector3(0f, height * 0.85f, 0f);
-            view.Transform.SetPositionAndRotation(eye, MathEx.LookRotation(focus - eye, Vector3.UnitY));
+            var length = i < BusCatalog.Buses.Count ? BusCatalog.Buses[i].Length : 12f;
+            var distance = length * 0.95f + 4f;
+            var eye = pose.Position + pose.Right * (distance * GarageViewShift) - pose.Forward * (distance * 0.12f);
+            view.Transform.SetPositionAndRotation(eye, pose.Rotation);
             views[i] = view.Transform;
         }
         mission.GarageView = views;
     }
+
+    /// <summary>Sideways shift of the garage camera, as a share of its distance to the bus (the bus shows left of centre).</summary>
+    public const float GarageViewShift = 0.36f;
 }

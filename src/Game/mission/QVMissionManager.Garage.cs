@@ -49,7 +49,7 @@ public sealed partial class QVMissionManager
         if (IsBusOwned(idx)) SelectedBus(true);
         CameraTarget(idx);
         SelectBus(idx);
-        CurrentUi?.SetControls();
+        CurrentUi?.ReapplyControls();
     }
 
     /// <summary>Shows ownership, price and stat bars of bus <paramref name="num"/>.</summary>
@@ -142,10 +142,15 @@ public sealed partial class QVMissionManager
     {
         QVAdManager.instance?.QVConfirmInter();
         var idx = CurrentIdx;
-        // A stored selection other than bus 0 must not open on the scene's default model and camera.
+        ShowGarageModel(idx);
+        SelectBus(idx);
+    }
+
+    // A stored selection other than bus 0 must not open on the scene's default model and camera.
+    private void ShowGarageModel(int idx)
+    {
         for (var i = 0; i < SceneObject.Count; i++) SetActiveAt(SceneObject, i, i == idx);
         CameraTarget(idx);
-        SelectBus(idx);
     }
 
     /// <summary>Moves the garage camera to the pose for bus <paramref name="num"/>.</summary>

@@ -375,7 +375,7 @@ public sealed partial class QVMissionManager
             PlayerIns = bus;
             if (!bus.ActiveInHierarchy) bus.SetActive(true);
         }
-        CurrentUi?.SetControls();
+        CurrentUi?.ReapplyControls();
     }
 
     private static void StartChaseCamera()

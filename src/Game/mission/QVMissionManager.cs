@@ -136,6 +136,8 @@ public sealed partial class QVMissionManager : Behaviour
         else
         {
             ui?.QVSetPanel(ui.StartPanel);
+            // The home page shows the selected bus on the stand, not the scene's first model.
+            ShowGarageModel(current);
         }
 
         LevelSave(true);

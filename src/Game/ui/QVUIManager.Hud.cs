@@ -97,6 +97,15 @@ public sealed partial class QVUIManager
     /// <summary>Applies the current steering choice again (after a bus change).</summary>
     public void SetControls() => SetControls(steer ? 0 : 1);
 
+    /// <summary>
+    /// Applies the steering choice to a bus that just became current. Before this component's first frame the stored
+    /// choice is not read yet, and that first frame applies it to the current bus anyway.
+    /// </summary>
+    public void ReapplyControls()
+    {
+        if (_controlsRead) SetControls();
+    }
+
     /// <summary>Creates the earn-free keys, and zeroes the amount of every offer already taken.</summary>
     public void EarnFreeSubs()
     {

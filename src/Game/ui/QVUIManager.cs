@@ -104,6 +104,8 @@ public sealed partial class QVUIManager : Behaviour
     /// <summary>The loading page's progress text.</summary>
     public Text? m_Text;
 
+    private bool _controlsRead;
+
     protected override void Awake() => Instance = this;
 
     protected override void Start() => GameStart();
@@ -114,6 +116,7 @@ public sealed partial class QVUIManager : Behaviour
         // Only the two known modes are read back; anything else in the store starts on the touch wheel.
         var mode = Prefs.GetInt(PrefKeys.Controls);
         SetControls(mode is 0 or 1 ? mode : 0);
+        _controlsRead = true;
         EarnFreeSubs();
     }
 }

@@ -43,9 +43,9 @@ internal static class HomeUi
     private static GameObject HomePage(Transform root, QVUIManager ui, List<Text> currency, List<TweenAnimation> page)
     {
         var panel = UiKit.Panel(root, "HomePage");
-        var column = UiKit.Element(panel.Transform, "Menu", UiKit.MiddleLeft, Vector2.Zero, new Vector2(480f, 720f));
+        var column = UiKit.Element(panel.Transform, "Menu", UiKit.MiddleRight, Vector2.Zero, new Vector2(480f, 720f));
         column.GameObject.AddComponent<Image>().Color = UiStyle.Backdrop;
-        page.Add(UiKit.SlideIn(column, new Vector2(-200f, 0f), realTime: true));
+        page.Add(UiKit.SlideIn(column, new Vector2(200f, 0f), realTime: true));
         var c = column.Transform;
         UiKit.Box(c, "Stripe", UiStyle.Accent, UiKit.TopLeft, new Vector2(56f, -96f), new Vector2(90f, 10f), 5f);
         UiKit.Label(c, "Title", "CITY BUS", 64f, UiKit.TopLeft, new Vector2(52f, -110f), new Vector2(400f, 80f), TextAnchor.MiddleLeft, bold: true);
@@ -63,7 +63,7 @@ internal static class HomeUi
         UiKit.Button(c, "Quit", "QUIT", UiKit.TopLeft, new Vector2(56f, -612f), new Vector2(176f, 60f), () => ui.QVSetPanel(PanelEvents.Escape),
             UiStyle.Grey, fontSize: 24f);
 
-        currency.Add(UiKit.CoinPill(panel.Transform, UiKit.TopRight, new Vector2(-28f, -28f)));
+        currency.Add(UiKit.CoinPill(panel.Transform, UiKit.TopLeft, new Vector2(28f, 28f * -1f)));
         ui.Sound1 = QuickSound(panel.Transform);
         return panel;
     }
@@ -77,7 +77,7 @@ internal static class HomeUi
 
     private static QVToggleOption QuickSound(Transform panel)
     {
-        var holder = UiKit.Element(panel, "QuickSound", UiKit.TopRight, new Vector2(-264f, -28f), new Vector2(150f, 60f));
+        var holder = UiKit.Element(panel, "QuickSound", UiKit.TopLeft, new Vector2(264f, -28f), new Vector2(150f, 60f));
         static void Flip()
         {
             var game = QVMissionManager.instance;

@@ -19,7 +19,7 @@ internal static class UiStyle
     public static readonly Color Text = new(0.96f, 0.97f, 1f, 1f);
     public static readonly Color Muted = new(0.68f, 0.73f, 0.83f, 1f);
     public static readonly Color HudGlass = new(0.05f, 0.07f, 0.11f, 0.62f);
-    public static readonly Color ControlGlass = new(1f, 1f, 1f, 0.22f);
+    public static readonly Color ControlGlass = new(0.05f, 0.07f, 0.11f, 0.5f);
 
     public const float Title = 56f;
     public const float Heading = 40f;

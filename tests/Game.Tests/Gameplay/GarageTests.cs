@@ -1,0 +1,147 @@
+using Engine;
+using Game.Scenes;
+using Game.Tests.Support;
+using static Game.Tests.Gameplay.GameplayHost;
+
+namespace Game.Tests.Gameplay;
+
+public sealed class GarageTests
+{
+    private const int SecondBus = 1;
+
+    private static GameObject GaragePage => Panel(PanelIds.Garage);
+
+    private static void OpenGarageOnSecondBus(GameHost host)
+    {
+        host.Click(ButtonIn(Panel(PanelIds.Home), "Garage"));
+        host.Click(ButtonIn(GaragePage, "Next"));
+        Assert.Equal(SecondBus, State.VManager!.m_currentVehicleIdx);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, false)]
+    [InlineData(0f, true)]
+    [InlineData(400f, true)]
+    public void A_bus_is_bought_only_when_the_coins_cover_its_price(float overPrice, bool bought)
+    {
+        var price = (float)Content.BusCatalog.Buses[SecondBus].Price;
+        var balance = price + overPrice;
+        using var host = new GameHost(prefs: p => p.SetFloat(PrefKeys.Currency, balance)).Home();
+        OpenGarageOnSecondBus(host);
+        Assert.True(Ui.GarageBuy!.ActiveSelf);
+        Assert.Equal(NumberText.Format((int)price), Ui.VehiclePriceText!.Value);
+        Assert.Equal(Ui.VehiclePriceText.Value, Ui.VehiclePriceText1!.Value);
+
+        host.Click(ButtonIn(GaragePage, "Buy"));
+
+        var expected = bought ? balance - price : balance;
+        Assert.Equal(expected, State.GameCurrency);
+        Assert.Equal(expected, host.Prefs().GetFloat(PrefKeys.Currency, -1f));
+        Assert.All(Ui.CurrencyText, t => Assert.Equal(NumberText.Format(expected), t.Value));
+        Assert.Equal(bought, host.Prefs().GetInt(PrefKeys.Bus(SecondBus), 0) == 1);
+        Assert.Equal(bought, Ui.GarageNext!.ActiveSelf);
+        Assert.Equal(!bought, Ui.GarageBuy.ActiveSelf);
+        Assert.Equal(!bought, Ui.EarnPrompt!.ActiveSelf);
+        Assert.Equal(bought ? SecondBus : 0, host.Prefs().GetInt(PrefKeys.SelectBus, -1));
+    }
+
+    [Fact]
+    public void A_bought_bus_stays_chosen_after_a_restart_and_is_the_one_driven()
+    {
+        using var host = new GameHost(prefs: p => p.SetFloat(PrefKeys.Currency, 10000f)).Home();
+        OpenGarageOnSecondBus(host);
+        host.Click(ButtonIn(GaragePage, "Buy"));
+
+        host.Load(GameScenes.Home);
+        Assert.Equal(SecondBus, State.VManager!.m_currentVehicleIdx);
+        for (var i = 0; i < State.SceneObject.Count; i++) Assert.Equal(i == SecondBus, State.SceneObject[i].ActiveSelf);
+        Assert.True(Ui.GarageNext!.ActiveSelf);
+
+        host.Load(GameScenes.Play);
+        var roster = State.VManager!;
+        Assert.Same(roster.vehicles[SecondBus], State.PlayerIns);
+        for (var i = 0; i < roster.vehicles.Count; i++)
+        {
+            Assert.Equal(i == SecondBus, roster.vehicles[i].ActiveSelf);
+            Assert.Equal(i == SecondBus, roster.VehicleRef[i].Enabled);
+        }
+        Assert.True(roster.VehicleRef[SecondBus].SteeringWheelControl);
+    }
+
+    [Fact]
+    public void Looking_at_a_bus_for_sale_does_not_make_it_the_one_driven()
+    {
+        using var host = new GameHost().Home();
+        OpenGarageOnSecondBus(host);
+        Assert.Equal(0, host.Prefs().GetInt(PrefKeys.SelectBus, -1));
+
+        host.Load(GameScenes.Play);
+        Assert.Same(State.VManager!.vehicles[0], State.PlayerIns);
+    }
+
+    [Theory]
+    [InlineData(9, false, 0)]
+    [InlineData(-3, false, 0)]
+    [InlineData(2, false, 0)]
+    [InlineData(2, true, 2)]
+    public void A_stored_selection_must_name_an_owned_bus(int stored, bool owned, int used)
+    {
+        using var host = new GameHost(prefs: p =>
+        {
+            p.SetInt(PrefKeys.SelectBus, stored);
+            if (owned) p.SetInt(PrefKeys.Bus(stored), 1);
+        }).Load(GameScenes.Play);
+
+        Assert.Equal(used, State.VManager!.m_currentVehicleIdx);
+        Assert.Same(State.VManager.vehicles[used], State.PlayerIns);
+        Assert.Equal(used, host.Prefs().GetInt(PrefKeys.SelectBus, -1));
+    }
+
+    [Fact]
+    public void Buying_a_bus_already_owned_costs_nothing()
+    {
+        using var host = new GameHost(prefs: p =>
+        {
+            p.SetFloat(PrefKeys.Currency, 5000f);
+            p.SetInt(PrefKeys.Bus(SecondBus), 1);
+        }).Home();
+        OpenGarageOnSecondBus(host);
+
+        State.BuyByCash();
+
+        Assert.Equal(5000f, State.GameCurrency);
+    }
+
+    [Fact]
+    public void The_earn_prompt_offers_free_coins_and_closes()
+    {
+        using var host = new GameHost().Home();
+        OpenGarageOnSecondBus(host);
+        host.Click(ButtonIn(GaragePage, "Buy"));
+        Assert.True(Ui.EarnPrompt!.ActiveSelf);
+
+        host.Click(ButtonIn(Ui.EarnPrompt, "FreeCoins"));
+
+        Assert.False(Ui.EarnPrompt.ActiveSelf);
+        Assert.Equal(200f + QVMissionManager.FreeCoinsReward, State.GameCurrency);
+        Assert.All(Ui.CurrencyText, t => Assert.Equal(NumberText.Format(State.GameCurrency), t.Value));
+    }
+
+    [Fact]
+    public void The_garage_stat_bars_follow_the_bus_on_show()
+    {
+        using var host = new GameHost().Home();
+        OpenGarageOnSecondBus(host);
+
+        var row = QVMissionManager.VehicleStats[SecondBus];
+        Assert.Equal(row[0], Ui.PowerBar!.LocalScale.X);
+        Assert.Equal(row[1], Ui.TorqueBar!.LocalScale.X);
+        Assert.Equal(row[2], Ui.GripBar!.LocalScale.X);
+        Assert.Equal(row[3], Ui.SuspensionBar!.LocalScale.X);
+
+        host.Click(ButtonIn(GaragePage, "Prev"));
+        Assert.Equal(QVMissionManager.VehicleStats[0][0], Ui.PowerBar.LocalScale.X);
+        Assert.True(State.SceneObject[0].ActiveSelf);
+        Assert.False(State.SceneObject[SecondBus].ActiveSelf);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Engine;
+using Game.Scenes;
+using Game.Tests.Support;
+using static Game.Tests.Gameplay.GameplayHost;
+
+namespace Game.Tests.Gameplay;
+
+public sealed class LevelFlowTests
+{
+    private const int LoadFrames = 600;
+
+    [Fact]
+    public void Choosing_level_4_at_home_loads_the_play_scene_with_that_level_set_up()
+    {
+        using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.Level(3), 1)).Home();
+        host.Click(ButtonIn(Panel(PanelIds.Home), "Play"));
+        host.Click(ButtonIn(Panel(PanelIds.Mode), "Levels"));
+        host.Click(Ui.LevelButton[3]!);
+
+        Assert.Equal(3, host.Prefs().GetInt(PrefKeys.StartLevel, -1));
+        Assert.Equal(0, host.Prefs().GetInt(PrefKeys.FreeModeOn, -1));
+        Assert.True(Panel(PanelIds.Loading).ActiveSelf);
+        Assert.Equal("LEVEL 04", Ui.LevelText!.Value);
+
+        host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.Play && QVUIManager.Instance != null, LoadFrames);
+        host.Step();
+        var game = State;
+        Assert.Equal(3, game.LevelNum);
+        Assert.True(game.StartGame);
+        for (var i = 0; i < game.Levels.Count; i++) Assert.Equal(i == 3, game.Levels[i].ActiveSelf);
+        var spawn = game.SpawnPoint[3].Transform;
+        Assert.Same(game.VManager!.vehicles[0], game.PlayerIns);
+        Assert.True(Vector3.Distance(spawn.Position, game.PlayerIns!.Transform.Position) < 0.5f);
+        Assert.Equal(spawn.Position, game.LastPosition!.Transform.Position);
+        Assert.True(game.StopPassanger[3].ActiveSelf);
+
+        var record = game.GMissionLevels[0].MissionIndex[3];
+        Assert.Equal(2, game.UsedList.Count);
+        Assert.Equal(QVDropPinTrigger.PinKind.Drop, game.UsedList[0].GetComponent<QVDropPinTrigger>()!.TriggerType);
+        Assert.Equal(record.DropPoint!.Position, game.UsedList[0].Transform.Position);
+        Assert.Equal(QVDropPinTrigger.PinKind.Pick, game.UsedList[1].GetComponent<QVDropPinTrigger>()!.TriggerType);
+        Assert.Equal(record.PickUpPoint!.Position, game.UsedList[1].Transform.Position);
+        Assert.True(game.UsedList.TrueForAll(p => p.ActiveInHierarchy));
+
+        host.StepSeconds(1.1f);
+        Assert.True(Panel(PanelIds.PlayHud).ActiveSelf);
+        Assert.Equal("LEVEL 04", Ui.LevelText!.Value);
+        Assert.Equal("00 : 00", Ui.TimeCountDown!.Value);
+        Assert.Equal(1, host.Prefs().GetInt(PrefKeys.SceneCount, -1));
+    }
+
+    [Theory]
+    [InlineData(0, "LEVEL 01")]
+    [InlineData(8, "LEVEL 09")]
+    [InlineData(9, "LEVEL 10")]
+    [InlineData(13, "LEVEL 14")]
+    public void Level_titles_keep_two_digits(int level, string title) => Assert.Equal(title, QVMissionManager.LevelTitle(level));
+
+    [Fact]
+    public void The_grid_shows_unlocked_levels_with_their_number_and_locked_ones_with_a_lock()
+    {
+        using var host = new GameHost(prefs: p =>
+        {
+            p.SetInt(PrefKeys.Level(0), 0);
+            p.SetInt(PrefKeys.Level(2), 1);
+        }).Home();
+        var count = State.MissionCount;
+        Assert.True(count >= 4);
+        Assert.Equal(count, Ui.LevelButton.Length);
+
+        for (var n = 0; n < count; n++)
+        {
+            var open = n is 0 or 2;
+            Assert.Equal(open, Ui.LevelNumber[n]!.ActiveSelf);
+            Assert.Equal(!open, Ui.LevelLock[n]!.ActiveSelf);
+            Assert.Equal(open, Ui.LevelButton[n]!.Interactable);
+        }
+
+        State.LevelNum = 2;
+        State.LevelSave(false);
+        Assert.Equal(1, host.Prefs().GetInt(PrefKeys.Level(3), -1));
+        Assert.True(Ui.LevelNumber[3]!.ActiveSelf);
+        Assert.False(Ui.LevelLock[3]!.ActiveSelf);
+        Assert.True(Ui.LevelButton[3]!.Interactable);
+    }
+
+    [Fact]
+    public void A_locked_level_cannot_be_chosen_from_the_grid()
+    {
+        using var host = new GameHost().Home();
+        Ui.QVSetPanel(PanelIds.LevelSelect);
+
+        host.Click(Ui.LevelButton[1]!);
+        host.Step(5);
+
+        Assert.False(host.Prefs().HasKey(PrefKeys.StartLevel));
+        Assert.Equal(GameScenes.Home, SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void Finishing_the_last_level_stores_its_key_and_leaves_the_grid_alone()
+    {
+        using var host = new GameHost().Home();
+        var count = State.MissionCount;
+        State.LevelNum = count - 1;
+
+        State.LevelSave(false);
+
+        Assert.Equal(1, host.Prefs().GetInt(PrefKeys.Level(count), -1));
+    }
+
+    [Fact]
+    public void Free_drive_opens_the_whole_city_with_no_pins_at_the_first_spawn()
+    {
+        using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.StartLevel, 5)).Home();
+        host.Click(ButtonIn(Panel(PanelIds.Home), "Play"));
+        host.Click(ButtonIn(Panel(PanelIds.Mode), "FreeDrive"));
+        Assert.Equal(1, host.Prefs().GetInt(PrefKeys.FreeModeOn, -1));
+
+        host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.Play && QVUIManager.Instance != null, LoadFrames);
+        host.Step();
+        var game = State;
+        Assert.True(game.FreeModeOn);
+        Assert.Empty(game.UsedList);
+        Assert.True(Vector3.Distance(game.SpawnPoint[0].Transform.Position, game.PlayerIns!.Transform.Position) < 0.5f);
+        Assert.DoesNotContain(game.StopPassanger, g => g.ActiveInHierarchy);
+        Assert.Equal("FREE MODE", Ui.LevelText!.Value);
+        Assert.False(game.FreeModeHideObject[0].GetComponent<Button>()!.Interactable);
+        Assert.False(game.FreeModeHideObject[1].ActiveSelf);
+
+        host.StepSeconds(QVMissionManager.LevelRevealInterval * game.Levels.Count + 0.2f);
+        Assert.All(game.Levels, root => Assert.True(root.ActiveSelf));
+        Assert.Equal("FREE MODE", Ui.LevelText!.Value);
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-4)]
+    public void A_stored_level_outside_the_levels_sets_level_1_up(int stored)
+    {
+        using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.StartLevel, stored)).Load(GameScenes.Play);
+
+        Assert.Equal(0, State.LevelNum);
+        Assert.Equal(0, host.Prefs().GetInt(PrefKeys.StartLevel, -1));
+        Assert.Equal(2, State.UsedList.Count);
+    }
+
+    [Fact]
+    public void A_first_play_scene_stores_level_1_and_starts_the_gear_display_on_its_first_state()
+    {
+        using var host = new GameHost().Load(GameScenes.Play);
+
+        Assert.Equal(0, host.Prefs().GetInt(PrefKeys.StartLevel, -1));
+        Assert.Equal(1, host.Prefs().GetInt(PrefKeys.SceneCount, -1));
+        var gear = State.CGear!;
+        Assert.Equal(0, gear.Number);
+        Assert.True(gear.First!.ActiveSelf);
+        Assert.False(gear.Second!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_return_key_goes_home_through_the_loading_page()
+    {
+        using var host = new GameHost().Load(GameScenes.Play);
+        host.StepSeconds(1.1f);
+        var before = QVAdManager.instance!.InterstitialRequests;
+
+        host.Input.Tap(KeyCode.T);
+        host.Step();
+        Assert.True(Panel(PanelIds.Loading).ActiveSelf);
+        Assert.Equal(before + 1, QVAdManager.instance!.InterstitialRequests);
+
+        var progress = Ui.m_Text!;
+        var seen = new HashSet<string>();
+        host.StepUntil(() =>
+        {
+            seen.Add(progress.Value);
+            return SceneManager.GetActiveScene().Name == GameScenes.Home;
+        }, LoadFrames);
+        host.Step();
+        Assert.Contains(seen, t => t.EndsWith('%') && t != "99%");
+        // The last words of the old loading page before the home scene replaced it.
+        Assert.Equal("99%", progress.Value);
+        Assert.True(Panel(PanelIds.Home).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_choice_while_the_play_scene_loads_is_ignored()
+    {
+        using var host = new GameHost(prefs: p =>
+        {
+            p.SetInt(PrefKeys.Level(2), 1);
+            p.SetInt(PrefKeys.Level(4), 1);
+        }).Home();
+
+        State.SelectLevel(2);
+        host.Step();
+        State.SelectLevel(4);
+        State.Restart();
+
+        host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.Play && QVUIManager.Instance != null, LoadFrames);
+        host.Step();
+        Assert.Equal(2, State.LevelNum);
+        Assert.Equal(2, host.Prefs().GetInt(PrefKeys.StartLevel, -1));
+    }
+}
