@@ -11,7 +11,11 @@ public sealed class DriverRig
     {
         public float SetSpeed;
 
+        public int Resets;
+
         public override float Speed => SetSpeed;
+
+        public override void ResetVehicle() => Resets++;
     }
 
     public DriverRig()
