@@ -1,10 +1,89 @@
+using System.Numerics;
+using Engine;
+using Game.Content;
+
 namespace Game.Scenes;
 
-/// <summary>Builds the traffic of a scene (traffic cars with their drivers and sensors, brake zones, culling) and the world triggers (fail zones, gates, checkpoints).</summary>
+/// <summary>
+/// Builds the traffic of the play scene (cars with drivers, sensors and targets on loops of the street grid, brake
+/// zones, culling) and the world triggers (the fall-out zone, depot gates, checkpoints), and gives every bus its touch
+/// wheel picture and its checkpoint reader.
+/// </summary>
 public static class TrafficSetup
 {
+    /// <summary>One car in the middle of every this many blocks of a loop.</summary>
+    private const int BlocksPerCar = 3;
+
     public static void Build(SceneWorld world)
     {
-        _ = world;
+        var wheel = SteeringWheelPicture.Create();
+        foreach (var bus in world.BusComponents)
+        {
+            bus.steeringWheelTexture ??= wheel;
+            bus.SteerDraw = true;
+        }
+        if (!world.IsPlayScene) return;
+
+        foreach (var bus in world.Buses) bus.AddComponent<QVfallDown>().LastPosition = world.LastPosition;
+
+        var root = new GameObject("Traffic");
+        world.TrafficRoot = root;
+        WorldTriggers.BrakeZones(root.Transform);
+        world.FallOutZone = WorldTriggers.FallOutZone(root.Transform);
+        var levels = LevelCatalog.Levels;
+        for (var i = 0; i < world.LevelRoots.Count && i < levels.Count; i++)
+        {
+            var levelRoot = world.LevelRoots[i].Transform;
+            world.DepotGates.Add(WorldTriggers.DepotGate(levelRoot, levels[i].Spawn));
+            world.Checkpoints.Add(WorldTriggers.Checkpoints(levelRoot, levels[i]));
+        }
+
+        PlaceCars(world, root.Transform);
+        var culling = root.AddComponent<QVGameManager>();
+        foreach (var car in world.TrafficCars) culling.Entities.Add(car.GameObject);
+        world.TrafficCulling = culling;
+    }
+
+    private static void PlaceCars(SceneWorld world, Transform root)
+    {
+        if (world.TrafficCarTemplates.Count == 0) return;
+        var targets = new GameObject("TrafficTargets");
+        targets.Transform.SetParent(root, false);
+        var taken = new HashSet<(int, int)>();
+        var kind = 0;
+        for (var l = 0; l < TrafficLoops.Loops.Count; l++)
+        {
+            var loop = TrafficLoops.Loops[l];
+            var route = Route(root, l, loop);
+            world.TrafficRoutes.Add(route);
+            foreach (var (position, forward, leg) in TrafficLoops.Places(loop, BlocksPerCar, l % BlocksPerCar))
+            {
+                // Loops share lanes: one car per stretch of lane.
+                if (!taken.Add(((int)MathF.Round(position.X), (int)MathF.Round(position.Z)))) continue;
+                var template = world.TrafficCarTemplates[kind % world.TrafficCarTemplates.Count];
+                var car = EngineObject.Instantiate(template, position + new Vector3(0, 0.05f, 0), MathEx.LookRotation(forward));
+                car.Name = $"{template.Name}{kind}";
+                car.SetActive(true);
+                kind++;
+                var driver = TrafficCarRig.Equip(car, route, leg, targets.Transform);
+                world.TrafficCars.Add(driver.mQvVehicle!);
+                world.TrafficDrivers.Add(driver);
+            }
+        }
+    }
+
+    private static QVWaypointsContainer Route(Transform root, int index, TrafficLoops.Loop loop)
+    {
+        var go = new GameObject($"TrafficLoop{index}");
+        go.Transform.SetParent(root, false);
+        var route = go.AddComponent<QVWaypointsContainer>();
+        foreach (var c in TrafficLoops.Corners(loop))
+        {
+            var p = new GameObject("Corner");
+            p.Transform.SetParent(go.Transform, false);
+            p.Transform.Position = c;
+            route.waypoints.Add(p.Transform);
+        }
+        return route;
     }
 }

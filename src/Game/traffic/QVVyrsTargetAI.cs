@@ -105,7 +105,8 @@ public sealed class QVVyrsTargetAI : Behaviour
                 car.ThrottleInput = 0f;
                 car.BrakeInput = 0.2f;
             }
-            else car.ThrottleInput = 0.5f;
+            // A car the middle sensor holds or backs off must not creep on into what it saw.
+            else if (!BrakeTurn) car.ThrottleInput = 0.5f;
         }
     }
 

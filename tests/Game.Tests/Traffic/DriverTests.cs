@@ -124,18 +124,21 @@ public sealed class DriverTests : IDisposable
         public void Dispose() => _game.Dispose();
 
         [Theory]
-        [InlineData(16f, 0f, 1f)]
-        [InlineData(20.75f, 0f, 1f)]
-        [InlineData(21f, -1f, 0f)]
-        [InlineData(23.75f, -1f, 0f)]
-        [InlineData(24f, 0f, 1f)]
-        public void Holds_on_the_handbrake_for_five_seconds_of_each_eight_then_backs_off(float clock, float throttle, float handbrake)
+        [InlineData(16f, false, 0f, 1f)]
+        [InlineData(20.75f, false, 0f, 1f)]
+        [InlineData(21f, false, -1f, 0f)]
+        [InlineData(23.75f, false, -1f, 0f)]
+        [InlineData(24f, false, 0f, 1f)]
+        [InlineData(16f, true, 0f, 1f)]
+        [InlineData(21f, true, -1f, 0f)]
+        public void Holds_on_the_handbrake_for_five_seconds_of_each_eight_then_backs_off_also_in_a_brake_zone(float clock, bool brakeZone, float throttle, float handbrake)
         {
             _game.Load("Play(RCC)");
             var rig = new DriverRig();
             rig.Sensors(true, false, true, true, false);
             rig.Inputs(0f, 0.3f, 0.4f, 0.6f);
             rig.Controller.SetSpeed = 3f;
+            rig.Driver.BrakeZone = brakeZone;
             _game.StepUntil(() => Time.Now >= clock, 200);
             Assert.Equal(clock, Time.Now);
             var (s, t, b, h) = rig.Read();

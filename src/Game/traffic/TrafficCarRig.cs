@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Makes a traffic car drive itself: wheels when its body has none, the five sensors ahead of its bonnet, the driver,
+/// and a target that runs ahead of it round its loop.
+/// </summary>
+public static class TrafficCarRig
+{
+    /// <summary>City speeds for traffic, m/s: a cruise cap and the speed above which it brakes in a junction.</summary>
+    public const float CruiseSpeed = 10f;
+
+    public const float JunctionSpeed = 6f;
+
+    private const float MidSensorLength = 14f;
+
+    private const float WheelRadius = 0.34f;
+    private const float WheelTravel = 0.2f;
+
+    /// <summary>Equips <paramref name="car"/> to follow <paramref name="route"/> from leg <paramref name="leg"/>; returns its driver.</summary>
+    public static QVVyrsTargetAI Equip(GameObject car, QVWaypointsContainer route, int leg, Transform targetParent)
+    {
+        var controller = car.GetComponent<TrafficCarController>() ?? car.AddComponent<TrafficCarController>();
+        var (length, width) = BodySize(car);
+        if (car.GetComponentsInChildren<WheelCollider>(includeInactive: true).Length == 0) AddWheels(car, length, width);
+        car.AddComponent<QVCarAI>();
+        var driver = car.AddComponent<QVVyrsTargetAI>();
+        driver.mQvVehicle = controller;
+        driver.maxSpeed = CruiseSpeed;
+        driver.brakeZoneLimit = JunctionSpeed;
+        driver.tagName = TrafficLayers.BrakeZoneTag;
+        var front = length / 2f;
+        // All sensors stay within the car's width, so they never reach the next lane or the kerb-side stops.
+        var side = width / 2f;
+        // Long enough to stop from cruise on the rear wheels' handbrake before what it sees.
+        driver.BrakeMidTurn = Sensor(car, "BrakeMidTurn", new Vector3(0, 0.9f, front + 0.5f + MidSensorLength / 2f), new Vector3(side * 0.6f, 1f, MidSensorLength));
+        driver.LeftTurn = Sensor(car, "LeftTurn", new Vector3(-side * 0.62f, 0.9f, front + 2.2f), new Vector3(side * 0.7f, 1f, 3.4f));
+        driver.RightTurn = Sensor(car, "RightTurn", new Vector3(side * 0.62f, 0.9f, front + 2.2f), new Vector3(side * 0.7f, 1f, 3.4f));
+        driver.LeftINTurn = Sensor(car, "LeftINTurn", new Vector3(-side * 0.5f, 0.9f, front + 0.45f), new Vector3(side * 0.9f, 1f, 0.8f));
+        driver.RightINTurn = Sensor(car, "RightINTurn", new Vector3(side * 0.5f, 0.9f, front + 0.45f), new Vector3(side * 0.9f, 1f, 0.8f));
+        var target = new GameObject(car.Name + "Target");
+        target.Transform.SetParent(targetParent, false);
+        var mover = target.AddComponent<TrafficLoopTarget>();
+        mover.Route = route;
+        mover.Car = car.Transform;
+        mover.Leg = leg;
+        mover.Follow();
+        driver.m_Target = target.Transform;
+        return driver;
+    }
+
+    private static (float Length, float Width) BodySize(GameObject car)
+    {
+        foreach (var box in car.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+            if (!box.IsTrigger) return (box.Size.Z, box.Size.X);
+        return (4.4f, 1.8f);
+    }
+
+    private static QVAIEventTrigger Sensor(GameObject car, string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name) { Layer = TrafficLayers.Triggers };
+        go.Transform.SetParent(car.Transform, false);
+        go.Transform.LocalPosition = centre;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        var sensor = go.AddComponent<QVAIEventTrigger>();
+        sensor.IgnoreLayer = TrafficLayers.Triggers;
+        sensor.TagNameIgnore = TrafficLayers.BrakeZoneTag;
+        return sensor;
+    }
+
+    private static void AddWheels(GameObject car, float length, float width)
+    {
+        var mass = car.GetComponent<Rigidbody>()?.Mass ?? 1200f;
+        var axle = length / 2f - 0.85f;
+        var track = width / 2f - 0.12f;
+        foreach (var (x, z) in new[] { (-track, axle), (track, axle), (-track, -axle), (track, -axle) })
+        {
+            var w = new GameObject("Wheel");
+            w.Transform.SetParent(car.Transform, false);
+            w.Transform.LocalPosition = new Vector3(x, 0f, z);
+            var wc = w.AddComponent<WheelCollider>();
+            wc.Radius = WheelRadius;
+            wc.SuspensionDistance = WheelTravel;
+            // Half the travel used at rest puts the tyres on the road with the body where the model draws it.
+            wc.Center = new Vector3(0, WheelRadius + WheelTravel / 2f, 0);
+            wc.SuspensionSpring = new JointSpring(mass * 9.81f / 4f / (WheelTravel / 2f), mass * 2.5f, 0.5f);
+            wc.Mass = 15f;
+        }
+    }
+}
