@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Content;
 
@@ -68,24 +69,29 @@ public static class GameplaySetup
         return Math.Max(missions, world.LevelRoots.Count);
     }
 
-    // The display models stand on the showroom's turntable one at a time. Each camera pose of the showroom is moved
-    // sideways so the bus sits in the part of the screen the garage card and the home menu leave free.
+    // The home scene's buses stand on the showroom's turntable one at a time. Each is framed from the front right,
+    // moved sideways so the bus sits in the part of the screen the garage card and the home menu leave free.
     private static void SetUpGarage(SceneWorld world, QVMissionManager mission)
     {
         mission.CameraUse = true;
-        mission.SceneObject = [.. world.DisplayModels];
+        mission.SceneObject = [.. world.Buses];
         mission.SpawView = world.SpawView;
         var holder = new GameObject("GarageViews");
-        var views = new Transform[world.GaragePoses.Count];
+        var views = new Transform[world.Buses.Count];
         for (var i = 0; i < views.Length; i++)
         {
-            var pose = world.GaragePoses[i].Transform;
+            var bus = world.Buses[i].Transform;
+            var length = i < BusCatalog.Buses.Count ? BusCatalog.Buses[i].Length : 12f;
+            var height = i < BusCatalog.Buses.Count ? BusCatalog.Buses[i].Height : 3f;
+            var look = bus.Position + new Vector3(0f, height * 0.45f, 0f);
+            var distance = length * 0.95f + 4f;
+            var dir = Vector3.Transform(Vector3.Normalize(new Vector3(0.55f, 0.28f, 1f)), bus.Rotation);
+            var rotation = MathEx.LookRotation(-dir, Vector3.UnitY);
+            var right = Vector3.Transform(Vector3.UnitX, rotation);
+            var eye = look + dir * (distance * 1.12f) + right * (distance * GarageViewShift);
             var view = new GameObject("GarageView" + NumberText.Format(i + 1));
             view.Transform.SetParent(holder.Transform, false);
-            var length = i < BusCatalog.Buses.Count ? BusCatalog.Buses[i].Length : 12f;
-            var distance = length * 0.95f + 4f;
-            var eye = pose.Position + pose.Right * (distance * GarageViewShift) - pose.Forward * (distance * 0.12f);
-            view.Transform.SetPositionAndRotation(eye, pose.Rotation);
+            view.Transform.SetPositionAndRotation(eye, rotation);
             views[i] = view.Transform;
         }
         mission.GarageView = views;
