@@ -16,13 +16,15 @@ public static class TrafficSetup
 
     public static void Build(SceneWorld world)
     {
+        // The showroom's buses are never driven, so only the play scene's buses get a wheel.
+        if (!world.IsPlayScene) return;
         var wheel = SteeringWheelPicture.Create();
         foreach (var bus in world.BusComponents)
         {
             bus.steeringWheelTexture ??= wheel;
-            bus.SteerDraw = true;
+            // Routes the touch wheel to the bus's car controller: without it the wheel would steer nothing.
+            bus.TempTest = true;
         }
-        if (!world.IsPlayScene) return;
 
         foreach (var bus in world.Buses) bus.AddComponent<QVfallDown>().LastPosition = world.LastPosition;
 

@@ -208,4 +208,26 @@ public sealed class TouchWheelTests : IDisposable
             if (ReferenceEquals(gui[i].Texture, texture)) return gui[i];
         return null;
     }
+
+    [Fact]
+    public void In_touch_mode_a_clockwise_turn_of_the_wheel_turns_the_current_bus_right()
+    {
+        _game.Load("Play(RCC)");
+        var busObject = QVMissionManager.instance!.PlayerIns!;
+        var w = busObject.GetComponent<QVManagerOnTruck>()!;
+        var car = busObject.GetComponent<BusCarController>()!;
+        QVUIManager.Instance!.SetControls(0);
+        Touch(1, TouchPhase.Began, Around(w, 150, 0));
+        Touch(1, TouchPhase.Moved, Around(w, 150, -150));
+        Touch(1, TouchPhase.Moved, Around(w, 1, -150));
+        Assert.Equal(0.5f, w.m_steerAngle, 0.01f);
+        Assert.True(car.SteeringWheelControl);
+
+        var yaw = busObject.Transform.EulerAngles.Y;
+        car.ExternalInput = true;
+        car.ThrottleInput = 0.6f;
+        _game.StepSeconds(3f);
+        Assert.Equal(w.m_steerAngle, car.ExternalSteerAngle);
+        Assert.True(MathEx.DeltaAngle(yaw, busObject.Transform.EulerAngles.Y) > 10f, "the bus did not turn right");
+    }
 }
