@@ -120,7 +120,8 @@ public class ContentValidationTests
             Assert.True(m.SceneObject.Count >= buses);
             Assert.Equal(0, m.VehiclePrise[0]);
             for (var i = 1; i < buses; i++) Assert.True(m.VehiclePrise[i] > m.VehiclePrise[i - 1]);
-            Assert.All(m.VManager.vehicles, b => Assert.False(b.ActiveSelf));
+            // Only the selected bus stands on the showroom's stand.
+            Assert.Same(m.VManager.vehicles[m.VManager.m_currentVehicleIdx], Assert.Single(m.VManager.vehicles, b => b.ActiveSelf));
             Assert.True(QVUIManager.Instance!.LevelNumber.Length >= levels && QVUIManager.Instance.LevelLock.Length >= levels);
         }
     }
