@@ -9,7 +9,7 @@ namespace Game.Scenes;
 /// <summary>
 /// A look-book for the world's author, reachable only by name: the seven buses side by side in the showroom, then the
 /// city from the driver's seat, from a chase position, from above and at street level. The view moves on every
-/// 60 frames, so a screenshot at frame 30, 90, 150, 210 or 270 catches each one.
+/// 60 frames, so a screenshot at frame 30, 90, 150, 210, 270 or 330 catches each one.
 /// </summary>
 public sealed class ShowcaseScene : ISceneDefinition
 {
@@ -21,11 +21,13 @@ public sealed class ShowcaseScene : ISceneDefinition
         WorldSetup.Build(world);
         var lineup = MeshObjects.Empty("Lineup", null, new Vector3(0, 0, 1000f));
         GarageBuilder.Build(lineup.Transform, BusCatalog.Buses);
-        var x = -3.6f * (BusCatalog.Buses.Count - 1) / 2f;
-        for (var i = 0; i < BusCatalog.Buses.Count; i++, x += 3.6f)
+        const float spacing = 4.4f;
+        var x = -spacing * (BusCatalog.Buses.Count - 1) / 2f;
+        for (var i = 0; i < BusCatalog.Buses.Count; i++, x += spacing)
         {
+            // Noses in one line, so the lengths show at the back.
             var model = BusPrefab.BuildDisplay(BusCatalog.Buses[i], i, lineup.Transform);
-            model.Transform.LocalPosition = new Vector3(x, 0.2f, (BusCatalog.Buses[i].Length - 14f) / 2f);
+            model.Transform.LocalPosition = new Vector3(x, GarageBuilder.StandHeight, 4f - BusCatalog.Buses[i].Length / 2f);
         }
 
         var level = LevelCatalog.Levels[0];
@@ -56,10 +58,13 @@ public sealed class ShowcaseScene : ISceneDefinition
         {
             if (Bus == null || Lineup is null) return;
             var bus = Bus.Transform;
-            switch (Time.FrameCount / 60 % 5)
+            switch (Time.FrameCount / 60 % 6)
             {
                 case 0:
-                    Place(Lineup.Position + new Vector3(9f, 6.5f, 22f), Lineup.Position + new Vector3(0, 1.6f, 0));
+                    Place(Lineup.Position + new Vector3(14f, 5.5f, 20f), Lineup.Position + new Vector3(-1f, 1.6f, -1f));
+                    break;
+                case 5:
+                    Place(Lineup.Position + new Vector3(24f, 4.5f, -16f), Lineup.Position + new Vector3(0f, 1.8f, -2f));
                     break;
                 case 1:
                     Transform.SetPositionAndRotation(Bus.InView!.Position, Bus.InView.Rotation);

@@ -181,7 +181,15 @@ public sealed partial class CityBuilder
                 Window(b, mid + new Vector3(size.X * 0.25f, 0, 0), Vector3.UnitX, Vector3.UnitZ * side, 1.3f, 1.3f, windowColor);
             }
         }
+        for (var f = 0; f * 3f < wallHeight - 1f; f++)
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var mid = new Vector3(c.X + side * (gx + 0.04f), c.Y + 1.0f + f * 3f, c.Z);
+                Window(b, mid + new Vector3(0, 0, -size.Y * 0.22f), Vector3.UnitZ, Vector3.UnitX * side, 1.2f, 1.3f, windowColor);
+                Window(b, mid + new Vector3(0, 0, size.Y * 0.22f), Vector3.UnitZ, Vector3.UnitX * side, 1.2f, 1.3f, windowColor);
+            }
         Window(b, new Vector3(c.X, c.Y + 0.02f, c.Z + gz + 0.05f), Vector3.UnitX, Vector3.UnitZ, 1.1f, 2.1f, CityPalette.Trunk);
+        Window(b, new Vector3(c.X - gx - 0.05f, c.Y + 0.02f, c.Z), Vector3.UnitZ, -Vector3.UnitX, 1.1f, 2.1f, CityPalette.Trunk);
         SolidBox("House", centre, new Vector3(size.X, wallHeight, size.Y));
     }
 

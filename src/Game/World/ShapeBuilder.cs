@@ -112,10 +112,12 @@ public sealed class ShapeBuilder
         }
     }
 
-    /// <summary>A cylinder lying along the local x axis (wheels), centred on <paramref name="center"/>.</summary>
+    /// <summary>A wheel: a tyre lying along the local x axis, centred on <paramref name="center"/>, with a hub on both faces.</summary>
     public void WheelX(Vector3 center, float radius, float width, int segments, Color tyre, Color hub)
     {
         var hw = width * 0.5f;
+        var hubRadius = radius * 0.55f;
+        var side = Shade(tyre, 1.25f);
         for (var i = 0; i < segments; i++)
         {
             var a0 = MathF.Tau * i / segments;
@@ -125,8 +127,13 @@ public sealed class ShapeBuilder
             var n = MathEx.NormalizeSafe(d0 + d1);
             Quad(center + d0 * radius + new Vector3(-hw, 0, 0), center + d0 * radius + new Vector3(hw, 0, 0),
                 center + d1 * radius + new Vector3(hw, 0, 0), center + d1 * radius + new Vector3(-hw, 0, 0), n, tyre);
-            Triangle(center + new Vector3(hw, 0, 0), center + d0 * radius + new Vector3(hw, 0, 0), center + d1 * radius + new Vector3(hw, 0, 0), Vector3.UnitX, i % 2 == 0 ? hub : tyre);
-            Triangle(center + new Vector3(-hw, 0, 0), center + d1 * radius + new Vector3(-hw, 0, 0), center + d0 * radius + new Vector3(-hw, 0, 0), -Vector3.UnitX, i % 2 == 0 ? hub : tyre);
+            foreach (var s in new[] { 1f, -1f })
+            {
+                var face = new Vector3(s * hw, 0, 0);
+                var normal = new Vector3(s, 0, 0);
+                Quad(center + face + d0 * hubRadius, center + face + d0 * radius, center + face + d1 * radius, center + face + d1 * hubRadius, normal, side);
+                Triangle(center + face * 1.02f, center + face * 1.02f + d0 * hubRadius, center + face * 1.02f + d1 * hubRadius, normal, hub);
+            }
         }
     }
 
