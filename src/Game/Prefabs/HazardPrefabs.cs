@@ -8,7 +8,7 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// Things on the street that matter to the bus: roadworks with their workers ("labour" kill triggers) and knock-over
-/// cones ("Finish", harmless), people on the pavement ("civilian" kill triggers), and "Respawn" zones at junctions.
+/// cones ("Finish", harmless) and people on the pavement ("civilian" kill triggers).
 /// </summary>
 public static class HazardPrefabs
 {
@@ -85,16 +85,6 @@ public static class HazardPrefabs
         FigureMesh.Standing(b, look, Vector3.Zero, 0f);
         MeshObjects.Drawn("Model", go.Transform, Vector3.Zero, b);
         MeshObjects.Box(go, new Vector3(0, 0.9f, 0), new Vector3(0.9f, 1.8f, 0.9f), trigger: true);
-        return go;
-    }
-
-    /// <summary>A junction zone tagged "Respawn" (traffic brakes inside it).</summary>
-    public static GameObject RespawnZone(Transform parent, Vector3 centre, Vector3 size)
-    {
-        var go = MeshObjects.Empty("RespawnZone", parent, centre);
-        go.Tag = RespawnTag;
-        go.Layer = WorldLayers.IgnoreRaycast;
-        MeshObjects.Box(go, new Vector3(0, size.Y / 2, 0), size, trigger: true);
         return go;
     }
 }

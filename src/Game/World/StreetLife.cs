@@ -6,8 +6,8 @@ using Game.Prefabs;
 namespace Game.World;
 
 /// <summary>
-/// People on the pavements (each inside a "civilian" kill trigger, drawn together in one batch) and a "Respawn" zone
-/// over every junction, where traffic slows down.
+/// People on the pavements, each inside a "civilian" kill trigger, drawn together in one batch. (The junctions'
+/// "Respawn" brake zones belong to the traffic.)
 /// </summary>
 public static class StreetLife
 {
@@ -44,10 +44,5 @@ public static class StreetLife
                         MeshObjects.Box(trigger, new Vector3(0, 0.9f, 0), new Vector3(0.9f, 1.8f, 0.9f), trigger: true);
                     }
         MeshObjects.Drawn("PedestrianModels", root.Transform, Vector3.Zero, b);
-
-        var zones = MeshObjects.Empty("JunctionZones", root.Transform, Vector3.Zero);
-        for (var i = 0; i <= CityLayout.Blocks; i++)
-            for (var j = 0; j <= CityLayout.Blocks; j++)
-                HazardPrefabs.RespawnZone(zones.Transform, new Vector3(CityLayout.RoadLine(i), 0, CityLayout.RoadLine(j)), new Vector3(CityLayout.RoadWidth, 3f, CityLayout.RoadWidth));
     }
 }
