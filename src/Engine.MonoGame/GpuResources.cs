@@ -141,18 +141,6 @@ internal sealed class GpuResources(GraphicsDevice device) : IDisposable
         return target;
     }
 
-    /// <summary>Frees the GPU copies of render textures that were released since the last call.</summary>
-    public void CollectReleased(IReadOnlyList<Camera> cameras)
-    {
-        foreach (var c in cameras)
-            if (c.TargetTexture is { IsReleased: true, BackendHandle: IDisposable d } rt)
-            {
-                d.Dispose();
-                rt.BackendHandle = null;
-            }
-        _owned.RemoveAll(static o => o is GraphicsResource { IsDisposed: true });
-    }
-
     public void Dispose()
     {
         foreach (var o in _owned) o.Dispose();

@@ -48,6 +48,7 @@ public sealed partial class MonoGameRenderBackend
 
     private void BeginScreenSprites()
     {
+        ClearScreenOnce();
         BindScreen();
         _sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
     }

@@ -80,6 +80,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         if (_capture is null || _capture.Width != pp.BackBufferWidth || _capture.Height != pp.BackBufferHeight)
         {
             _capture?.Dispose();
+        _screenMapped?.Dispose();
             _capture = new RenderTarget2D(_device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.Depth24, 0, RenderTargetUsage.PreserveContents);
         }
         _capturing = true;
@@ -112,10 +113,21 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
     }
 
+    // False until something cleared the whole window picture this frame; a camera that clears it all saves a clear.
+    private bool _screenCleared;
+
+    private void ClearScreenOnce()
+    {
+        if (_screenCleared) return;
+        _screenCleared = true;
+        BindScreen();
+        _device.Clear(XColor.Black);
+    }
+
     public void BeginFrame(int screenWidth, int screenHeight)
     {
         BindScreen();
-        _device.Clear(XColor.Black);
+        _screenCleared = false;
         _drawCalls = 0;
     }
 
@@ -131,6 +143,14 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         var w = Math.Max(1, (int)MathF.Round(vp.Z));
         var h = Math.Max(1, (int)MathF.Round(vp.W));
         var y = th - (int)MathF.Round(vp.Y) - h;
+        if (pass.Target is null)
+        {
+            var tw = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
+            var clearsAll = pass.Clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && x <= 0 && y <= 0 && w >= tw && h >= th;
+            if (clearsAll) _screenCleared = true;
+            else ClearScreenOnce();
+            _device.SetRenderTarget(target);
+        }
         _device.Viewport = new Viewport(x, Math.Max(0, y), w, h);
 
         switch (pass.Clear)
@@ -200,7 +220,10 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _device.BlendState = transparent ? BlendState.AlphaBlend : BlendState.Opaque;
         _device.DepthStencilState = transparent ? DepthStencilState.DepthRead : DepthStencilState.Default;
         _device.SamplerStates[0] = Sampler(material.MainTexture);
-        _device.SetVertexBuffer(vb);
+        if (tex is not null && material.SamplesInScreenSpace && mesh.Vertices.Length <= MaxScreenMappedVertices)
+            _device.SetVertexBuffer(ScreenMapped(mesh, localToWorld * _pass.View * _pass.Projection));
+        else
+            _device.SetVertexBuffer(vb);
         _device.Indices = ib;
         foreach (var p in _effect.CurrentTechnique.Passes)
         {
@@ -208,6 +231,40 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
             _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, count / 3);
         }
         _drawCalls++;
+    }
+
+    private const int MaxScreenMappedVertices = 4096;
+    private DynamicVertexBuffer? _screenMapped;
+    private VertexPositionNormalColorTexture[] _screenVerts = [];
+
+    // A copy of a small mesh whose texture coordinates are its vertices' places on the screen (a mirror's surface):
+    // the texture, drawn by a camera with the same projection, lines up with what the viewer sees behind the surface.
+    private DynamicVertexBuffer ScreenMapped(Mesh mesh, System.Numerics.Matrix4x4 worldViewProjection)
+    {
+        var n = mesh.Vertices.Length;
+        if (_screenVerts.Length < n) _screenVerts = new VertexPositionNormalColorTexture[Math.Max(n, 64)];
+        if (_screenMapped is null || _screenMapped.VertexCount < n)
+        {
+            _screenMapped?.Dispose();
+            _screenMapped = new DynamicVertexBuffer(_device, VertexPositionNormalColorTexture.Declaration, Math.Max(n, 64), BufferUsage.WriteOnly);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var p = mesh.Vertices[i];
+            var clip = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(p, 1f), worldViewProjection);
+            var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+            var nn = mesh.Normals.Length == n ? mesh.Normals[i] : System.Numerics.Vector3.UnitY;
+            var c = mesh.Colors.Length == n ? mesh.Colors[i] : Engine.Color.White;
+            _screenVerts[i] = new VertexPositionNormalColorTexture
+            {
+                Position = new(p.X, p.Y, p.Z),
+                Normal = new(nn.X, nn.Y, nn.Z),
+                Color = Xna.Straight(c),
+                TextureCoordinate = new((clip.X / w + 1f) * 0.5f, (1f - clip.Y / w) * 0.5f),
+            };
+        }
+        _screenMapped.SetData(_screenVerts, 0, n, SetDataOptions.Discard);
+        return _screenMapped;
     }
 
     private static SamplerState Sampler(Texture? t) => t is null ? SamplerState.LinearClamp : (t.FilterMode, t.WrapMode) switch
@@ -236,6 +293,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public void EndFrame()
     {
+        ClearScreenOnce();
         MeshDrawCalls = _drawCalls;
         _device.SetRenderTarget(Screen);
     }
@@ -278,6 +336,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         _gpu.Dispose();
         _capture?.Dispose();
+        _screenMapped?.Dispose();
         _effect.Dispose();
         _sprites.Dispose();
         _white.Dispose();

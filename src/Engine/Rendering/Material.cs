@@ -17,6 +17,7 @@ public sealed class Material
         Color = source.Color;
         EmissionColor = source.EmissionColor;
         Unlit = source.Unlit;
+        ScreenSpaceTexture = source.ScreenSpaceTexture;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         foreach (var k in source._keywords) _keywords.Add(k);
     }
@@ -27,6 +28,19 @@ public sealed class Material
 
     /// <summary>Ignore lights (UI quads, screens, sky).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>
+    /// Samples the main texture at the surface's place on the screen instead of by the mesh's coordinates, as a planar
+    /// mirror shows the reflection its camera rendered from the viewer's point of view. With the keyword
+    /// <see cref="MirrorRecursionKeyword"/> on, the mesh's coordinates are used after all.
+    /// </summary>
+    public bool ScreenSpaceTexture { get; set; }
+
+    /// <summary>The keyword that makes a mirror material read its texture by the mesh's coordinates.</summary>
+    public const string MirrorRecursionKeyword = "MIRROR_RECURSION";
+
+    /// <summary>True when the main texture is to be sampled in screen space now.</summary>
+    public bool SamplesInScreenSpace => ScreenSpaceTexture && !IsKeywordEnabled(MirrorRecursionKeyword);
 
     /// <summary>The main texture ("_MainTex").</summary>
     public Texture? MainTexture

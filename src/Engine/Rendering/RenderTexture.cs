@@ -46,5 +46,8 @@ public class RenderTexture : Texture
         IsCreated = false;
         IsReleased = true;
         Version++;
+        // The GPU copy goes at once rather than waiting for a collection.
+        (BackendHandle as IDisposable)?.Dispose();
+        BackendHandle = null;
     }
 }
