@@ -34,7 +34,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
         if (!Application.TryParseWebAddress(address.OriginalString, out var checkedUri)) return;
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
             psi.ArgumentList.Add(checkedUri.AbsoluteUri);
             using var p = Process.Start(psi);
         }

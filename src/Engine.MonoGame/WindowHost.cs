@@ -72,6 +72,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (_context is null) return;
+        ApplyTargetFrameRate(_context.TargetFrameRate);
         var delta = gameTime.ElapsedGameTime.TotalSeconds;
         var last = _options.Frames > 0 && _frames + 1 >= _options.Frames;
         var capture = last && (_options.ScreenshotPath is not null || _options.OnLastFrame is not null);
@@ -86,6 +87,24 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         if (last || _context.QuitRequested) Exit();
         base.Draw(gameTime);
+    }
+
+    private int _appliedFrameRate = -1;
+
+    // A target frame rate above 0 paces the loop; otherwise it runs as fast as the display's refresh allows.
+    private void ApplyTargetFrameRate(int rate)
+    {
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        if (rate > 0)
+        {
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Min(rate, 1000));
+        }
+        else
+        {
+            IsFixedTimeStep = false;
+        }
     }
 
     /// <summary>The last frame's picture (RGBA rows from the top), kept when a screenshot or a last-frame callback asked for it.</summary>
