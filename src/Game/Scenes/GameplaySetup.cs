@@ -35,8 +35,12 @@ public static class GameplaySetup
         mission.GarageVehicle = [.. world.Buses];
         mission.VehiclePrise = BusCatalog.Prices();
         mission.CGear = new QVToggleOption { First = new GameObject("GearFirst"), Second = new GameObject("GearSecond") };
-        mission.BGSound = managers.AddComponent<AudioSource>();
-        mission.BGSound.Loop = true;
+        var music = new GameObject("BackgroundMusic").AddComponent<AudioSource>();
+        music.Clip = AudioClips.Music();
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.PlayOnAwake = true;
+        mission.BGSound = music;
         if (!world.IsPlayScene) SetUpGarage(world, mission);
 
         var canvas = UiKit.Canvas("GameCanvas", UiSortingOrder);

@@ -204,4 +204,46 @@ public sealed class LevelFlowTests
         Assert.Equal(2, State.LevelNum);
         Assert.Equal(2, host.Prefs().GetInt(PrefKeys.StartLevel, -1));
     }
+
+    [Fact]
+    public void The_menu_button_of_the_pause_page_goes_home_although_time_stands_still()
+    {
+        using var host = new GameHost().Load(GameScenes.Play);
+        host.StepSeconds(1.1f);
+        host.Input.Tap(KeyCode.Escape);
+        host.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Panel(PanelIds.Pause).ActiveSelf);
+
+        host.Click(ButtonIn(Panel(PanelIds.Pause), "Home"));
+        host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.Home && QVUIManager.Instance != null, LoadFrames);
+        host.Step();
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Panel(PanelIds.Home).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("space")]
+    [InlineData("return")]
+    [InlineData("click")]
+    public void A_held_load_waits_on_its_prompt_until_the_player_continues(string how)
+    {
+        using var host = new GameHost().Load(GameScenes.Play);
+        State.LoadWaitKey = true;
+        State.Restart();
+        var progress = Ui.m_Text!;
+
+        host.StepUntil(() => progress.Value == "Press the space bar to continue", LoadFrames);
+        host.Step(30);
+        Assert.Equal(GameScenes.Play, SceneManager.GetActiveScene().Name);
+
+        switch (how)
+        {
+            case "space": host.Input.Tap(KeyCode.Space); break;
+            case "return": host.Input.Tap(KeyCode.Return); break;
+            default: host.Input.SetMouseButton(0, true); break;
+        }
+        host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.Home, 10);
+    }
 }
