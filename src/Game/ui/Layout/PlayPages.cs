@@ -37,11 +37,11 @@ internal static class PlayPages
         ui.TimeBonusText = Figure(t, "Time bonus", 1, 1);
         ui.healthBonusText = Figure(t, "Health bonus", 2, 1);
 
-        var total = UiKit.Box(t, "Total", UiStyle.Slot, UiKit.TopCenter, new Vector2(0f, -380f), new Vector2(700f, 80f), 18f);
+        var total = UiKit.Box(t, "Total", UiStyle.Slot, UiKit.TopCenter, new Vector2(0f, -356f), new Vector2(700f, 76f), 18f);
         UiKit.Label(total.Transform, "Caption", "TOTAL", UiStyle.Body, UiKit.MiddleLeft, new Vector2(30f, 0f), new Vector2(200f, 70f),
             TextAnchor.MiddleLeft, UiStyle.Muted, bold: true);
-        UiKit.Coin(total.Transform, UiKit.MiddleRight, new Vector2(-250f, 0f), 44f);
-        ui.TotalCash = UiKit.Label(total.Transform, "Amount", "0", UiStyle.Heading, UiKit.MiddleRight, new Vector2(-30f, 0f), new Vector2(210f, 70f),
+        UiKit.Coin(total.Transform, UiKit.MiddleRight, new Vector2(-200f, 0f), 44f);
+        ui.TotalCash = UiKit.Label(total.Transform, "Amount", "0", UiStyle.Heading, UiKit.MiddleRight, new Vector2(-30f, 0f), new Vector2(160f, 70f),
             TextAnchor.MiddleRight, UiStyle.Accent, bold: true);
 
         UiKit.Button(t, "Double", "DOUBLE REWARD", UiKit.BottomCenter, new Vector2(-180f, 116f), new Vector2(320f, 66f), game.DoubleReward,
@@ -50,6 +50,7 @@ internal static class PlayPages
         {
             game.FreeMode();
             game.LevelTextM();
+            ui.QVFreeModeChange();
         }, UiStyle.Slot);
         game.FreeModeHideObject = [free.GameObject];
         UiKit.Button(t, "Next", "NEXT LEVEL", UiKit.BottomCenter, new Vector2(-180f, 32f), new Vector2(320f, 70f), game.NextLevel,
