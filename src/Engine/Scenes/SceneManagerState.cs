@@ -95,19 +95,45 @@ public sealed class SceneManagerState
             foreach (var root in _context.Registry.RootsOf(old).ToArray())
                 if (!root.KeepAlive) _context.Destroyer.DestroyNow(root);
             old.IsLoaded = false;
-            foreach (var s in _context.Systems) s.SceneUnloaded(old);
+            foreach (var s in _context.Systems) Guard(s, "SceneUnloaded", old, static (x, sc) => x.SceneUnloaded(sc));
             _context.Registry.Compact();
         }
         var scene = new Scene(name, index);
         _active = scene;
-        var def = factory();
-        using (_context.Lifecycle.BeginBatch())
+        // A scene whose building fails is logged and kept as far as it got: the game goes on rather than stopping.
+        try
         {
-            def.Build(scene);
+            using (_context.Lifecycle.BeginBatch())
+            {
+                factory().Build(scene);
+            }
         }
-        foreach (var s in _context.Systems) s.SceneLoaded(scene);
-        SceneLoaded?.Invoke(scene);
+        catch (Exception ex)
+        {
+            _context.ReportException(null, $"building scene '{name}'", ex);
+        }
+        foreach (var s in _context.Systems) Guard(s, "SceneLoaded", scene, static (x, sc) => x.SceneLoaded(sc));
+        try
+        {
+            SceneLoaded?.Invoke(scene);
+        }
+        catch (Exception ex)
+        {
+            _context.ReportException(null, "SceneLoaded", ex);
+        }
         return scene;
+    }
+
+    private void Guard(EngineSystem system, string hook, Scene scene, Action<EngineSystem, Scene> call)
+    {
+        try
+        {
+            call(system, scene);
+        }
+        catch (Exception ex)
+        {
+            _context.ReportException(null, system.GetType().Name + "." + hook, ex);
+        }
     }
 
     internal void MoveToPersistent(GameObject root) => _context.Registry.MoveToScene(root, Persistent);

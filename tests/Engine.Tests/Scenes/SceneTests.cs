@@ -94,6 +94,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void SceneWhoseBuildFailsIsLoggedAndTheGameGoesOn()
+    {
+        using var host = TestKit.Host(rethrow: false, other: _ =>
+        {
+            new GameObject("built-before-the-fault").AddComponent<Recorder>();
+            throw new InvalidOperationException("bad scene data");
+        });
+        SceneManager.LoadScene("Other");
+        host.Step(2);
+        Assert.Equal("Other", SceneManager.GetActiveScene().Name);
+        Assert.True(host.Log.Contains("building scene 'Other'"));
+        Assert.Contains("built-before-the-fault.Update", host.Calls());
+    }
+
+    [Fact]
     public void CatalogRefusesDuplicates()
     {
         var catalog = new SceneCatalog().Add(0, "A", _ => { });
