@@ -101,6 +101,9 @@ public sealed partial class QVManagerOnTruck
     private void DriveCurrentBus()
     {
         if (!TempTest) return;
+        // With the arrow buttons chosen in the settings the wheel must not take the steering back every frame.
+        var ui = QVUIManager.Instance;
+        if (ui != null && !ui.steer) return;
         var manager = QVMissionManager.instance;
         if (manager == null || manager.PlayerIns != GameObject) return;
         if (_wheelCar == null) _wheelCar = GameObject.GetComponent<BusCarController>();

@@ -246,4 +246,24 @@ public sealed class LevelFlowTests
         }
         host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.Home, 10);
     }
+
+    [Fact]
+    public void Without_the_progress_routine_scenes_still_change_each_way_once()
+    {
+        using var host = new GameHost().Home();
+        State.LoadingActiveM3 = false;
+        var progress = Ui.m_Text!;
+        var before = progress.Value;
+
+        State.SelectLevel(0);
+        host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.Play && QVUIManager.Instance != null, LoadFrames);
+        Assert.Equal(before, progress.Value);
+
+        host.Step();
+        State.LoadingActiveM3 = false;
+        State.Restart();
+        host.StepUntil(() => SceneManager.GetActiveScene().Name == GameScenes.Home && QVUIManager.Instance != null, LoadFrames);
+        host.Step(30);
+        Assert.Equal(GameScenes.Home, SceneManager.GetActiveScene().Name);
+    }
 }

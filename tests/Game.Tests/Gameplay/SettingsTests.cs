@@ -102,4 +102,30 @@ public sealed class SettingsTests
         Assert.All(Ui.CurrencyText, t => Assert.Equal("200", t.Value));
         Assert.True(Panel(PanelIds.Home).ActiveSelf);
     }
+
+    [Fact]
+    public void In_the_play_scene_the_steering_marks_follow_the_choice_and_the_bus_switch_follows_too()
+    {
+        using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.Controls, 1)).Load(GameScenes.Play);
+        var car = State.VManager!.CurrentController()!;
+        var second = Ui.ControlSelect[1].IsOn;
+
+        Assert.False(Ui.steer);
+        Assert.False(car.SteeringWheelControl);
+        Assert.True(Ui.ControlSelect[4].IsOn);
+        Assert.False(Ui.ControlSelect[3].IsOn);
+
+        host.StepSeconds(1.1f);
+        Assert.False(car.SteeringWheelControl);
+        host.Click(ButtonIn(Panel(PanelIds.PlayHud), "Pause"));
+        host.Click(ButtonIn(Panel(PanelIds.Pause), "WheelChoice", "NotSelected"));
+
+        Assert.True(Ui.steer);
+        Assert.True(car.SteeringWheelControl);
+        Assert.True(Ui.ControlSelect[3].IsOn);
+        Assert.False(Ui.ControlSelect[4].IsOn);
+        // Buses that take the touch wheel's output keep the second toggle as it was.
+        Assert.Equal(second, Ui.ControlSelect[1].IsOn);
+        Assert.Equal(0, host.Prefs().GetInt(PrefKeys.Controls, -1));
+    }
 }

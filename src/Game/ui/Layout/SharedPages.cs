@@ -58,14 +58,19 @@ internal static class SharedPages
         UiKit.Label(t, "SteeringLabel", "Steering", UiStyle.Body, UiKit.TopLeft, new Vector2(48f, top - 150f), new Vector2(300f, 40f), TextAnchor.MiddleLeft);
         var wheel = Choice(t, "WheelChoice", "TOUCH WHEEL", new Vector2(-170f, top - 196f), () => ui.SetControls(0), out var wheelCheck);
         var buttons = Choice(t, "ButtonsChoice", "ARROW BUTTONS", new Vector2(170f, top - 196f), () => ui.SetControls(1), out var buttonsCheck);
-        var caption = UiKit.Label(t, "WheelHint", "Drag the on-screen wheel to steer; the keys always work.", UiStyle.Small, UiKit.TopCenter,
+        UiKit.Label(t, "KeysHint", "With the arrow buttons, the A and D or arrow keys steer too.", UiStyle.Small, UiKit.TopCenter,
             new Vector2(0f, top - 300f), new Vector2(660f, 32f), color: UiStyle.Muted);
+        // The second toggle is left alone for buses steered by the touch wheel's own output, so it carries no look
+        // that could go stale; the check marks are the fourth and fifth.
+        var marker = UiKit.Element(t, "SteeringState", UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
+        var wheelState = UiKit.Element(marker.Transform, "Wheel", UiKit.TopLeft, Vector2.Zero, Vector2.Zero).GameObject;
+        var buttonsState = UiKit.Element(marker.Transform, "Buttons", UiKit.TopLeft, Vector2.Zero, Vector2.Zero).GameObject;
         ui.ControlSelect =
         [
             wheel,
-            UiKit.Toggle(wheelCheck, null),
+            UiKit.Toggle(wheelState, buttonsState),
             buttons,
-            UiKit.Toggle(caption.GameObject, null),
+            UiKit.Toggle(wheelCheck, null),
             UiKit.Toggle(buttonsCheck, null),
         ];
     }
