@@ -10,6 +10,8 @@ public sealed class MonoGameInputSource : IInputSource
     private readonly Game _game;
     private readonly HashSet<KeyCode> _pressedSincePoll = [];
     private int _lastWheel;
+    private readonly bool[] _buttons = new bool[3];
+    private Keys[] _keys = new Keys[16];
 
     public MonoGameInputSource(Game game)
     {
@@ -31,19 +33,26 @@ public sealed class MonoGameInputSource : IInputSource
         {
             // Keys held while the window lost focus would otherwise stay down for ever.
             lock (_pressedSincePoll) _pressedSincePoll.Clear();
-            raw.MouseButtons = new bool[3];
+            Array.Clear(_buttons);
+            raw.MouseButtons = _buttons;
             return;
         }
         var kb = Keyboard.GetState();
-        foreach (var key in kb.GetPressedKeys())
-            if (s_map.TryGetValue(key, out var k)) raw.HeldKeys.Add(k);
+        var count = kb.GetPressedKeyCount();
+        if (_keys.Length < count) _keys = new Keys[Math.Max(count, 16)];
+        kb.GetPressedKeys(_keys);
+        for (var i = 0; i < count; i++)
+            if (s_map.TryGetValue(_keys[i], out var k)) raw.HeldKeys.Add(k);
         lock (_pressedSincePoll)
         {
             foreach (var k in _pressedSincePoll) raw.TappedKeys.Add(k);
             _pressedSincePoll.Clear();
         }
         var m = Mouse.GetState();
-        raw.MouseButtons = [m.LeftButton == ButtonState.Pressed, m.RightButton == ButtonState.Pressed, m.MiddleButton == ButtonState.Pressed];
+        _buttons[0] = m.LeftButton == ButtonState.Pressed;
+        _buttons[1] = m.RightButton == ButtonState.Pressed;
+        _buttons[2] = m.MiddleButton == ButtonState.Pressed;
+        raw.MouseButtons = _buttons;
         raw.MousePosition = new System.Numerics.Vector2(m.X, h - m.Y);
         raw.MouseScroll = new System.Numerics.Vector2(0, (m.ScrollWheelValue - _lastWheel) / 120f);
         _lastWheel = m.ScrollWheelValue;

@@ -118,4 +118,34 @@ public class TweenTests
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
     }
+
+    [Fact]
+    public void ATweenRestartedFromItsOwnCompletionKeepsLooping()
+    {
+        using var host = NewHost();
+        var t = Move(duration: 0.25f);
+        var laps = 0;
+        t.OnComplete.AddListener(() =>
+        {
+            laps++;
+            t.Restart();
+        });
+        t.PlayForward();
+        host.Step(10);
+        Assert.Equal(3, laps);
+        Assert.True(t.IsPlaying);
+        Assert.Equal(1, host.Context.Get<TweenSystem>()!.PlayingCount);
+    }
+
+    [Fact]
+    public void ADestroyedTweenStopsAndIsDropped()
+    {
+        using var host = NewHost();
+        var t = Move();
+        t.PlayForward();
+        host.Step(2);
+        EngineObject.Destroy(t.GameObject);
+        host.Step(2);
+        Assert.Equal(0, host.Context.Get<TweenSystem>()!.PlayingCount);
+    }
 }
