@@ -45,6 +45,22 @@ internal sealed class EngineShape(RigidBodyShape inner, JVector translation, JMa
     public RigidBodyShape Shape => this;
 }
 
+/// <summary>A box placed at its static body's origin (Jitter2's own box ray cast, not the general one).</summary>
+internal sealed class EngineBox(JVector size, ShapeInfo info) : BoxShape(size), IEngineShape
+{
+    public ShapeInfo Info { get; } = info;
+
+    public RigidBodyShape Shape => this;
+}
+
+/// <summary>A sphere placed at its static body's origin.</summary>
+internal sealed class EngineSphere(float radius, ShapeInfo info) : SphereShape(radius), IEngineShape
+{
+    public ShapeInfo Info { get; } = info;
+
+    public RigidBodyShape Shape => this;
+}
+
 /// <summary>One triangle of a static mesh collider.</summary>
 internal sealed class EngineTriangle(TriangleMesh mesh, int index, ShapeInfo info) : TriangleShape(mesh, index), IEngineShape
 {

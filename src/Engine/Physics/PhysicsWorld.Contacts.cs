@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Jitter2.Dynamics;
 
 namespace Engine;
@@ -10,6 +12,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _pairList = [];
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<IDynamicTreeProxy> _candidates = [];
+    private WheelSpot[] _wheelSpots = new WheelSpot[64];
+    private int _wheelCount;
+    private float _wheelMaxRadius;
 
     private enum Phase
     {
@@ -115,6 +120,7 @@ public sealed partial class PhysicsWorld
 
     private void GatherTriggers(long step)
     {
+        if (_triggers.Count > 0) SortWheels();
         var tree = _world.DynamicTree;
         for (var i = 0; i < _triggers.Count; i++)
         {
@@ -134,8 +140,71 @@ public sealed partial class PhysicsWorld
                 if (!Overlaps(t, o)) continue;
                 Touch(ti.Collider, oi.Collider, trigger: true, step);
             }
+            TouchWheels(t, box, step);
         }
     }
+
+    /// <summary>Wheel centres of the last step, sorted along x for the trigger sweep.</summary>
+    private void SortWheels()
+    {
+        _wheelCount = 0;
+        _wheelMaxRadius = 0f;
+        if (_wheelSpots.Length < _wheels.Count) Array.Resize(ref _wheelSpots, _wheels.Count * 2);
+        for (var i = 0; i < _wheels.Count; i++)
+        {
+            var w = _wheels[i];
+            if (w.Body is not { } entry) continue;
+            _wheelSpots[_wheelCount++] = new WheelSpot(w.SimulatedCentre(entry), w.Radius, w);
+            _wheelMaxRadius = MathF.Max(_wheelMaxRadius, w.Radius);
+        }
+        // Insertion sort: the order barely changes from one step to the next.
+        for (var i = 1; i < _wheelCount; i++)
+        {
+            var x = _wheelSpots[i];
+            var k = i - 1;
+            while (k >= 0 && _wheelSpots[k].Centre.X > x.Centre.X)
+            {
+                _wheelSpots[k + 1] = _wheelSpots[k];
+                k--;
+            }
+            _wheelSpots[k + 1] = x;
+        }
+    }
+
+    private void TouchWheels(IEngineShape t, in JBoundingBox box, long step)
+    {
+        if (_wheelCount == 0) return;
+        var minX = box.Min.X - _wheelMaxRadius;
+        var lo = 0;
+        var hi = _wheelCount;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (_wheelSpots[mid].Centre.X < minX) lo = mid + 1;
+            else hi = mid;
+        }
+        var ti = t.Info;
+        var body = ti.Body.Body;
+        var orientation = body.Orientation;
+        var position = body.Position;
+        var identity = JQuaternion.Identity;
+        for (var i = lo; i < _wheelCount; i++)
+        {
+            ref readonly var spot = ref _wheelSpots[i];
+            var c = spot.Centre;
+            if (c.X - spot.Radius > box.Max.X) break;
+            if (c.X + spot.Radius < box.Min.X || c.Y + spot.Radius < box.Min.Y || c.Y - spot.Radius > box.Max.Y
+                || c.Z + spot.Radius < box.Min.Z || c.Z - spot.Radius > box.Max.Z) continue;
+            var wheel = spot.Wheel;
+            if (wheel.Body == ti.Body || !LayersCollide(ti.Collider, wheel)) continue;
+            var sphere = SupportPrimitives.CreateSphere(spot.Radius);
+            RigidBodyShape shape = t.Shape;
+            if (!NarrowPhase.Overlap(sphere, shape, identity, orientation, c.ToJ(), position)) continue;
+            Touch(ti.Collider, wheel, trigger: true, step);
+        }
+    }
+
+    private readonly record struct WheelSpot(Vector3 Centre, float Radius, WheelCollider Wheel);
 
     private static bool Overlaps(IEngineShape a, IEngineShape b)
     {

@@ -218,6 +218,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         RelativePose(c, entry, out var relPos, out var relRot);
         var scale = c.Transform.LossyScale;
         var jb = entry.Body;
+        if (c is WheelCollider wheel) wheel.SetMount(relPos + Vector3.Transform(wheel.Center * scale, relRot), relRot);
         if (c is MeshCollider mesh)
         {
             BuildMesh(mesh, entry, relPos, relRot, scale);
@@ -230,6 +231,15 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
             {
                 var info = new ShapeInfo(c, entry, c.Role) { LocalPosition = pos, LocalRotation = rot };
                 ComposePose(info, relPos, relRot);
+                // A static box or sphere sits at its own body's origin: Jitter2's exact casts and contacts for it are
+                // much cheaper than those of a shape wrapped with an offset.
+                if (entry.IsStatic && _built.Count == 1 && rot == Quaternion.Identity && shape is BoxShape or SphereShape)
+                {
+                    entry.CenterOfMass = pos;
+                    AddShape(entry, shape is BoxShape box ? new EngineBox(box.Size, info) : new EngineSphere(((SphereShape)shape).Radius, info));
+                    PlaceBody(entry);
+                    continue;
+                }
                 var es = new EngineShape(shape, info.Offset - entry.CenterOfMass.ToJ(), info.Orientation, info);
                 AddShape(entry, es);
             }
@@ -441,6 +451,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
             }
             // Moved inside the body by code (a walker in the bus): re-pose its shapes in place.
             RelativePose(c, entry, out var relPos, out var relRot);
+            if (c is WheelCollider wheel) wheel.SetMount(relPos + Vector3.Transform(wheel.Center * c.Transform.LossyScale, relRot), relRot);
             foreach (var es in entry.Shapes)
             {
                 if (es.Info.Collider != c || es.Shape is not EngineShape s) continue;

@@ -48,6 +48,8 @@ public class WheelCollider : Collider
     [NonSerialized] private float _angularVelocity;
     [NonSerialized] private float _spinAngle;
     [NonSerialized] private bool _hasPending;
+    [NonSerialized] private Vector3 _mountPosition;
+    [NonSerialized] private Quaternion _mountRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _pendingNormal;
     [NonSerialized] private Vector3 _pendingTangent;
     [NonSerialized] private Vector3 _pendingContact;
@@ -123,8 +125,27 @@ public class WheelCollider : Collider
 
     internal override Vector3 LocalExtents => new(_radius);
 
+    // Wheels are kept out of Jitter2's tree (dozens of extra proxies slow every step and every cast); the world
+    // finds the triggers they are in by itself.
     internal override void BuildShapes(List<(RigidBodyShape Shape, Vector3 Position, Quaternion Rotation)> output, Vector3 scale)
-        => output.Add((new SphereShape(_radius), (_center - Vector3.UnitY * (SuspensionDistance * 0.5f)) * scale, Quaternion.Identity));
+    {
+    }
+
+    /// <summary>The wheel's centre in world space as of the last step, from the body's simulated pose.</summary>
+    internal Vector3 SimulatedCentre(PhysicsBody entry)
+    {
+        var jb = entry.Body;
+        var bodyRotation = jb.Orientation.ToQ();
+        var up = Vector3.Transform(Vector3.UnitY, bodyRotation * _mountRotation);
+        return jb.Position.ToV() + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation) - up * (SuspensionDistance - _compression);
+    }
+
+    /// <summary>Where the top of the travel sits in the body's frame (relative to the body's transform, unscaled).</summary>
+    internal void SetMount(Vector3 position, Quaternion rotation)
+    {
+        _mountPosition = position;
+        _mountRotation = rotation;
+    }
 
     /// <summary>Applies the pushes worked out by <see cref="Simulate"/> to the body.</summary>
     internal void ApplyPending()
@@ -158,10 +179,12 @@ public class WheelCollider : Collider
             if (MotorTorque == 0f) { _angularVelocity = 0f; return; }
             rb.WakeUp();
         }
-        var t = Transform;
-        var rotation = t.Rotation;
+        // The wheel's pose from the body's simulated pose and the mount fixed when it was attached: no transform sums.
+        var bodyRotation = jb.Orientation.ToQ();
+        var bodyCentre = jb.Position.ToV();
+        var rotation = bodyRotation * _mountRotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var origin = t.TransformPoint(_center);
+        var origin = bodyCentre + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation);
         var travel = MathF.Max(0f, SuspensionDistance);
         var rayLength = travel + _radius;
         if (!world.RaycastIgnoring(origin, -up, out var ground, rayLength, GroundMask, QueryTriggerInteraction.Ignore, entry))
@@ -197,7 +220,7 @@ public class WheelCollider : Collider
         var appHeight = ForceAppPointDistance >= 0f ? ForceAppPointDistance : _radius;
         var contact = ground.Point;
         var push = contact + n * appHeight;
-        var v = rb.GetPointVelocity(contact);
+        var v = jb.Velocity.ToV() + Vector3.Cross(jb.AngularVelocity.ToV(), contact - bodyCentre);
         var vf = Vector3.Dot(v, forward);
         var vs = Vector3.Dot(v, right);
 
