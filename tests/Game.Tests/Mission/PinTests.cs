@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Mission;
+
+public class PinTests
+{
+    private static readonly Vector3 PinAt = new(0f, 0f, 50f);
+
+    /// <summary>A bus body with four wheel colliders and a body collider, and a pin ahead of it.</summary>
+    private static QVDropPinTrigger Setup(MissionBench bench, QVDropPinTrigger.PinKind kind)
+    {
+        var bus = bench.Truck.GameObject;
+        bench.Body.IsKinematic = true;
+        foreach (var (x, z) in new[] { (-1f, 2.5f), (1f, 2.5f), (-1f, -2.5f), (1f, -2.5f) })
+        {
+            var wheel = new GameObject("Wheel") { Tag = QVDropPinTrigger.WheelTag };
+            wheel.Transform.SetParent(bus.Transform, false);
+            wheel.Transform.LocalPosition = new Vector3(x, 0.4f, z);
+            wheel.AddComponent<SphereCollider>().Radius = 0.4f;
+        }
+        var shell = new GameObject("Shell") { Tag = "mainTruck" };
+        shell.Transform.SetParent(bus.Transform, false);
+        shell.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        shell.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2f, 6f);
+
+        var pinObject = new GameObject(kind + "Pin");
+        pinObject.Transform.Position = PinAt;
+        var volume = pinObject.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(5f, 4f, 9f);
+        var pin = pinObject.AddComponent<QVDropPinTrigger>();
+        pin.TriggerType = kind;
+        bench.Host.Step();
+        return pin;
+    }
+
+    private static void Park(MissionBench bench, float offsetZ)
+    {
+        bench.Truck.Transform.Position = PinAt + new Vector3(0f, 0f, offsetZ);
+        bench.Host.Step(3);
+    }
+
+    [Fact]
+    public void FewerThanFourWheelsDoNotArmThePickUpAndFourStartTheMission()
+    {
+        using var bench = MissionBench.Create();
+        var pin = Setup(bench, QVDropPinTrigger.PinKind.Pick);
+        Park(bench, -6.5f);
+        Assert.Equal(2, pin.WheelCount);
+        Assert.False(bench.Game.MissionActive);
+        Park(bench, -2f);
+        Assert.True(bench.Game.MissionActive);
+        Assert.True(bench.Timer.startTime);
+        Assert.True(pin.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(-0.5f, true)]
+    [InlineData(0.51f, false)]
+    [InlineData(-3f, false)]
+    public void TheBusCountsAsStoppedWhenItsSpeedRoundsToZero(float speed, bool fires)
+    {
+        using var bench = MissionBench.Create();
+        var pin = Setup(bench, QVDropPinTrigger.PinKind.Pick);
+        bench.Game.speed = speed;
+        Park(bench, 0f);
+        Assert.Equal(fires, bench.Game.MissionActive);
+        Assert.Equal(fires, pin.IsDestroyed);
+    }
+
+    [Fact]
+    public void ThePickUpThatAlreadyFiredOnlyRemovesItself()
+    {
+        using var bench = MissionBench.Create();
+        var pin = Setup(bench, QVDropPinTrigger.PinKind.Pick);
+        pin.CallDone = true;
+        Park(bench, 0f);
+        Assert.False(bench.Game.MissionActive);
+        Assert.True(pin.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheDropOffWaitsForAMissionWithPassengersThenLetsThemOutAndEndsIt()
+    {
+        using var bench = MissionBench.Create();
+        var pin = Setup(bench, QVDropPinTrigger.PinKind.Drop);
+        Park(bench, 0f);
+        Assert.False(pin.IsDestroyed);
+
+        bench.RunMission();
+        bench.Host.Step(3);
+        Assert.False(pin.IsDestroyed);
+        Assert.True(bench.Game.MissionActive);
+
+        var walker = new GameObject("Walker");
+        walker.Transform.SetParent(bench.Truck.Transform, false);
+        walker.AddComponent<QVSObjController>();
+        bench.Truck.PassangerNum.Add(walker);
+        bench.Host.Step(3);
+
+        Assert.True(pin.IsDestroyed);
+        Assert.False(bench.Game.MissionActive);
+        Assert.False(bench.Timer.startTime);
+        Assert.Null(walker.Transform.Parent);
+        Assert.True(walker.GetComponent<QVSObjController>()!.FollowOnDrop);
+        Assert.True(bench.Truck.PassangerView!.ActiveSelf);
+        Assert.True(bench.Body.IsKinematic);
+    }
+
+    [Fact]
+    public void AResetCountNeverGoesBelowZeroWhenWheelsLeave()
+    {
+        using var bench = MissionBench.Create();
+        var pin = Setup(bench, QVDropPinTrigger.PinKind.Drop);
+        Park(bench, 0f);
+        Assert.Equal(4, pin.WheelCount);
+        Assert.True(pin.StopBus);
+
+        pin.Enabled = false;
+        pin.Enabled = true;
+        Assert.False(pin.StopBus);
+        Park(bench, -40f);
+        Assert.Equal(0, pin.WheelCount);
+        Assert.False(pin.StopBus);
+    }
+}
