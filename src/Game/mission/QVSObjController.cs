@@ -68,7 +68,12 @@ public sealed class QVSObjController : Behaviour
         }
         if (point is null) return;
 
-        if (arrived && point.ClipTrigg != QVTriggerNext.SitClip) Transform.SetPositionAndRotation(goal.Position, goal.Rotation);
+        if (arrived && point.ClipTrigg != QVTriggerNext.SitClip)
+        {
+            Transform.SetPositionAndRotation(goal.Position, goal.Rotation);
+            // A walker that starts inside its first point's volume never gets the entry that hands it on.
+            if (point.Next != null) target = point.Next.Transform;
+        }
         if (player is null) return;
         if (arrived && point.ClipTrigg == QVTriggerNext.SitClip)
         {
@@ -91,8 +96,23 @@ public sealed class QVSObjController : Behaviour
     {
         var point = other.GameObject.GetComponent<QVTriggerNext>();
         if (point is null) return;
-        if (point.Next != null) target = point.Next.Transform;
-        else Transform.SetParent(point.Transform, worldPositionStays: true);
+        if (point.Next != null)
+        {
+            // A walker already given its seat or standing spot keeps it: touching the volume of the path point it
+            // just left, in the same step, must not send it back to a point it will never enter again.
+            if (!HeadingForEndPoint()) target = point.Next.Transform;
+        }
+        else
+        {
+            Transform.SetParent(point.Transform, worldPositionStays: true);
+        }
+    }
+
+    private bool HeadingForEndPoint()
+    {
+        if (target == null) return false;
+        var point = target!.GameObject.GetComponent<QVTriggerNext>();
+        return point is null || point.ClipTrigg == QVTriggerNext.SitClip;
     }
 
     private void DebugKeys()
