@@ -22,9 +22,12 @@ public sealed class MissionDrive : IDisposable
         {
             p.SetInt(PrefKeys.StartLevel, level);
             p.SetInt(PrefKeys.SelectBus, bus);
+            // Steering by buttons, as the autopilot drives.
+            p.SetInt(PrefKeys.Controls, 1);
             prefs?.Invoke(p);
         });
         Game.Load(GameScenes.Play);
+        ClearTheStreets();
         M = QVMissionManager.instance!;
         Ui = QVUIManager.Instance!;
         Bus = M.PlayerIns!;
@@ -36,6 +39,14 @@ public sealed class MissionDrive : IDisposable
     }
 
     public int Level { get; }
+
+    // The mission runs on empty streets so that every run of a level is the same drive; the traffic's own tests
+    // cover the cars. The culling pass would wake parked cars again, so it stops too.
+    private static void ClearTheStreets()
+    {
+        foreach (var culling in EngineObject.FindObjectsOfType<QVGameManager>()) culling.Enabled = false;
+        foreach (var car in EngineObject.FindObjectsOfType<TrafficCarController>()) car.GameObject.SetActive(false);
+    }
 
     public GameHost Game { get; }
 
@@ -62,17 +73,17 @@ public sealed class MissionDrive : IDisposable
     public void DriveToPickUp()
     {
         Pilot.DriveTo(Record.PickUpPoint!.Position);
-        Game.StepUntil(() => M.MissionActive, 60 * Fps, "the pick-up pin starts the mission");
+        Until(() => M.MissionActive, 60 * Fps, "the pick-up pin starts the mission");
     }
 
     /// <summary>Waits until every passenger sits and the bus is released.</summary>
-    public void Board() => Game.StepUntil(() => !Truck.PassangerView!.ActiveSelf && !Body.IsKinematic, 20 * Fps, "boarding ends and the bus is released");
+    public void Board() => Until(() => !Truck.PassangerView!.ActiveSelf && !Body.IsKinematic, 20 * Fps, "boarding ends and the bus is released");
 
     /// <summary>Drives along the roads to the drop-off pin and stops in it.</summary>
     public void DriveToDropOff()
     {
         Pilot.DriveTo([.. RouteToDropOff()]);
-        Game.StepUntil(() => !M.MissionActive, 120 * Fps, "the drop-off pin ends the mission");
+        Until(() => !M.MissionActive, 120 * Fps, "the drop-off pin ends the mission");
     }
 
     /// <summary>
@@ -103,7 +114,20 @@ public sealed class MissionDrive : IDisposable
         return MathF.Abs(MathF.Abs(off) - CityLayout.KerbLaneOffset) < 0.5f ? line + (MathF.Sign(off) * CityLayout.LaneWidth * 0.5f) : c;
     }
 
-    public void AwaitCompletion() => Game.StepUntil(() => Ui.CurrentPanelId == PanelIds.Complete, 20 * Fps, "the completion page");
+    public void AwaitCompletion() => Until(() => Ui.CurrentPanelId == PanelIds.Complete, 20 * Fps, "the completion page");
+
+    /// <summary>Steps until the condition holds; the failure says where the bus got to.</summary>
+    public void Until(Func<bool> condition, int maxFrames, string what)
+    {
+        try
+        {
+            Game.StepUntil(condition, maxFrames, what);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + "; " + State(), e);
+        }
+    }
 
     public void RunWholeMission()
     {
@@ -144,6 +168,9 @@ public sealed class MissionDrive : IDisposable
         box.IsTrigger = trigger;
         return block;
     }
+
+    /// <summary>Where things stand, for failure messages (read when the message is built).</summary>
+    public string State() => $"bus at {Bus.Transform.Position}, speed {M.speed:0.0}, health {Truck.healthPoint}, panel {Ui.CurrentPanelId}, time scale {Time.TimeScale}";
 
     public Vector3 Ahead(float metres) => Bus.Transform.Position + (Bus.Transform.Forward * metres);
 
