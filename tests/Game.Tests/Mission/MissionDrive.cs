@@ -34,6 +34,10 @@ public sealed class MissionDrive : IDisposable
         Truck = Bus.GetComponent<QVManagerOnTruck>()!;
         Body = Bus.GetComponent<Rigidbody>()!;
         Game.StepUntil(() => Ui.CurrentPanelId == PanelIds.PlayHud && !Body.IsKinematic, 3 * Fps, "level set up and bus released");
+        // The wheel's routing flag makes the touch wheel steer the bus every frame, whatever the steering setting, so
+        // the autopilot's steering would be overridden by a wheel nobody touches.
+        Truck.TempTest = false;
+        Bus.GetComponent<BusCarController>()!.SteeringWheelControl = false;
         Pilot = Bus.AddComponent<BusAutopilot>();
         Pilot.Car = Bus.GetComponent<BusCarController>();
     }
