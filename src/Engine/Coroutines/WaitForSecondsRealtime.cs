@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Waits for N seconds of unscaled time (runs while paused).</summary>
+/// <summary>Waits for N seconds of real time: it runs while paused and counts long frames in full.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {
     private double _until;
@@ -8,7 +8,7 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
     /// <summary>The wait in seconds.</summary>
     public float Seconds { get; } = seconds;
 
-    internal override void Begin(TimeState time) => _until = time.UnscaledTime + Seconds;
+    internal override void Begin(TimeState time) => _until = time.RealtimeSinceStartup + Seconds;
 
-    public override bool KeepWaiting(TimeState time) => time.UnscaledTime < _until;
+    public override bool KeepWaiting(TimeState time) => time.RealtimeSinceStartup < _until;
 }

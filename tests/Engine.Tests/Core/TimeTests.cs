@@ -107,9 +107,31 @@ public class TimeTests
     public void LongFrameIsCappedButRealTimeIsNot()
     {
         using var host = TestKit.Host(frameDelta: 2f);
+        var w = TestKit.Make<LongWaits>("waits");
         host.Step();
         Assert.Equal(Time.MaximumDeltaTime, Time.DeltaTime);
+        Assert.Equal(Time.MaximumDeltaTime, Time.UnscaledDeltaTime);
         Assert.Equal(2f, Time.RealtimeSinceStartup);
+        host.Step(2);
+        // 4 s of real time have passed since the waits began, but only 2/3 s of game time.
+        Assert.Equal(["real"], w.Done);
+    }
+
+    private sealed class LongWaits : Behaviour
+    {
+        public readonly List<string> Done = [];
+
+        protected internal override void Start()
+        {
+            StartCoroutine(Wait(new WaitForSecondsRealtime(3f), "real"));
+            StartCoroutine(Wait(new WaitForSeconds(1.2f), "scaled"));
+        }
+
+        private IEnumerator Wait(YieldInstruction wait, string what)
+        {
+            yield return wait;
+            Done.Add(what);
+        }
     }
 
     [Theory]
