@@ -79,6 +79,8 @@ public static class GameplaySetup
     {
         mission.CameraUse = true;
         mission.SceneObject = [.. world.Buses];
+        // The buses here are on show: driving keys pressed on the home page must not roll one off the stand.
+        foreach (var car in world.BusControllers) car.CanControl = false;
         mission.SpawView = world.SpawView;
         var holder = new GameObject("GarageViews");
         var views = new Transform[world.Buses.Count];

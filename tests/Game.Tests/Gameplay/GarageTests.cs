@@ -144,4 +144,20 @@ public sealed class GarageTests
         Assert.True(State.SceneObject[0].ActiveSelf);
         Assert.False(State.SceneObject[SecondBus].ActiveSelf);
     }
+
+    [Fact]
+    public void The_bus_on_show_stays_on_its_stand_while_driving_keys_are_held()
+    {
+        using var host = new GameHost().Home();
+        var bus = State.VManager!.vehicles[0].Transform;
+        var start = bus.Position;
+
+        host.Input.Hold(KeyCode.W);
+        host.Input.Hold(KeyCode.D);
+        host.StepSeconds(3f);
+
+        // It may settle on its springs; it must not roll away.
+        var moved = bus.Position - start;
+        Assert.True(new System.Numerics.Vector2(moved.X, moved.Z).Length() < 0.1f, $"moved {moved}");
+    }
 }
