@@ -35,6 +35,9 @@ public class Camera : Behaviour
 
     public bool Orthographic { get; set; }
 
+    /// <summary>Kept for scene data and copied between cameras; every path draws alike.</summary>
+    public RenderingPath RenderingPath { get; set; } = RenderingPath.UsePlayerSettings;
+
     /// <summary>Half the height of the view in world units when <see cref="Orthographic"/>.</summary>
     public float OrthographicSize { get; set; } = 5f;
 

@@ -177,7 +177,7 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
         pass.Viewport = cam.PixelRect;
         pass.Clear = cam.ClearFlags;
         pass.ClearColor = cam.BackgroundColor;
-        pass.SkyTop = settings.SkyColor;
+        pass.SkyTop = cam.GameObject.GetComponent<Skybox>() is { Enabled: true, Material: { } sky } ? sky.Color : settings.SkyColor;
         pass.SkyHorizon = settings.SkyHorizonColor;
         pass.View = view;
         pass.Projection = proj;

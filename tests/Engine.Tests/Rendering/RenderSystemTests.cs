@@ -139,6 +139,23 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void MainCameraIsTheFirstActiveEnabledCameraTaggedMainCamera()
+    {
+        using var host = NewHost(out _);
+        Assert.Null(Camera.Main);
+        var off = NewCamera("off", Vector3.Zero);
+        off.Tag = "MainCamera";
+        off.Enabled = false;
+        NewCamera("untagged", Vector3.Zero);
+        var main = NewCamera("main", Vector3.Zero);
+        main.Tag = "MainCamera";
+        Assert.Same(main, Camera.Main);
+        off.Enabled = true;
+        main.GameObject.SetActive(false);
+        Assert.Same(off, Camera.Main);
+    }
+
+    [Fact]
     public void RenderSettingsBelongToTheirContext()
     {
         using var a = NewHost(out _);
