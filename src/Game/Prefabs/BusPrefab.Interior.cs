@@ -20,10 +20,14 @@ public static partial class BusPrefab
         var hw = def.Width / 2;
         var first = DoorZ(def) - 1.5f;
         var pitch = (first - (-def.Length / 2 + 1.4f)) / Math.Max(def.SeatRows - 1, 1);
+        var rear = FrontAxle(def) - def.WheelBase;
         for (var r = def.SeatRows - 1; r >= 0; r--)
         {
             var z = first - r * pitch;
-            foreach (var x in new[] { -hw + 0.42f, -hw + 0.92f, hw - 0.92f, hw - 0.42f }) seats.Add(new Vector3(x, def.FloorHeight, z));
+            // The rear wheel arch takes the place of the window seats above it.
+            var overArch = MathF.Abs(z - rear) < ArchHalf + 0.35f;
+            foreach (var x in new[] { -hw + 0.42f, -hw + 0.92f, hw - 0.92f, hw - 0.42f })
+                if (!overArch || MathF.Abs(x) < hw - 0.7f) seats.Add(new Vector3(x, def.FloorHeight, z));
         }
         return seats;
     }
@@ -46,6 +50,9 @@ public static partial class BusPrefab
             b.Box(new Vector3(s * (hw - 0.15f), ceiling - 0.1f, 0), new Vector3(0.04f, 0.04f, def.Length - 1.2f), Pole);
         }
         b.Quad(new(-hw, floor, -hl), new(-hw, def.WindowBottom + 0.25f, -hl), new(hw, def.WindowBottom + 0.25f, -hl), new(hw, floor, -hl), Vector3.UnitZ, Wall);
+        foreach (var z in new[] { FrontAxle(def), FrontAxle(def) - def.WheelBase })
+            foreach (var s in new[] { -1f, 1f })
+                b.Box(new Vector3(s * (hw - WellDepth / 2), (floor + ArchTop + 0.05f) / 2, z), new Vector3(WellDepth, ArchTop + 0.05f - floor, ArchHalf * 2 + 0.1f), Wall, BoxFaces.Top | BoxFaces.Front | BoxFaces.Back | (s > 0 ? BoxFaces.Left : BoxFaces.Right));
         var seats = SeatPoints(def);
         for (var i = 0; i < seats.Count; i++)
         {

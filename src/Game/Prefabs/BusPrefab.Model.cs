@@ -11,6 +11,9 @@ public static partial class BusPrefab
     private const float ArchHalf = 0.68f;
     private const float ArchTop = 1.22f;
 
+    /// <summary>How far the wheel wells reach in from the side, just behind the tyre.</summary>
+    private const float WellDepth = 0.62f;
+
     private readonly record struct Piece(float Z0, float Z1, float Y0, float Y1);
 
     /// <summary>The outside: side panels cut round the wheels and the door, glazing, front and rear, roof, livery.</summary>
@@ -37,7 +40,12 @@ public static partial class BusPrefab
             // Wheel wells, so the bus cannot be seen through above its wheels.
             foreach (var z in new[] { zf, zr })
             {
-                b.Quad(new(s * (hw - 0.55f), Skirt, z - ArchHalf), new(s * (hw - 0.55f), Skirt, z + ArchHalf), new(s * (hw - 0.55f), ArchTop, z + ArchHalf), new(s * (hw - 0.55f), ArchTop, z - ArchHalf), n, Color.FromHex("#1A1A1A"));
+                var well = Color.FromHex("#1A1A1A");
+                var back = s * (hw - WellDepth);
+                b.Quad(new(back, Skirt, z - ArchHalf), new(back, Skirt, z + ArchHalf), new(back, ArchTop, z + ArchHalf), new(back, ArchTop, z - ArchHalf), n, well);
+                b.Quad(new(back, ArchTop, z - ArchHalf), new(back, ArchTop, z + ArchHalf), new(s * hw, ArchTop, z + ArchHalf), new(s * hw, ArchTop, z - ArchHalf), -Vector3.UnitY, well);
+                b.Quad(new(back, Skirt, z - ArchHalf), new(back, ArchTop, z - ArchHalf), new(s * hw, ArchTop, z - ArchHalf), new(s * hw, Skirt, z - ArchHalf), Vector3.UnitZ, well);
+                b.Quad(new(back, Skirt, z + ArchHalf), new(back, ArchTop, z + ArchHalf), new(s * hw, ArchTop, z + ArchHalf), new(s * hw, Skirt, z + ArchHalf), -Vector3.UnitZ, well);
                 b.Box(new Vector3(s * (hw + 0.02f), ArchTop + 0.03f, z), new Vector3(0.06f, 0.08f, ArchHalf * 2 + 0.1f), dark);
             }
             Glazing(b, s, hw, hl, wb, wt, door ? dz : float.NaN, body, def);

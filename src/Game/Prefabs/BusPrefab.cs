@@ -44,7 +44,7 @@ public static partial class BusPrefab
         car.Stats = def.Stats;
         var frontAxle = FrontAxle(def);
         var rearAxle = frontAxle - def.WheelBase;
-        var track = def.Width / 2 - 0.4f;
+        var track = def.Width / 2 - 0.3f;
         var wheelRoot = MeshObjects.Empty("Wheels", root.Transform, Vector3.Zero);
         foreach (var (name, x, z, front) in new[] { ("FL", -track, frontAxle, true), ("FR", track, frontAxle, true), ("RL", -track, rearAxle, false), ("RR", track, rearAxle, false) })
         {
@@ -90,7 +90,7 @@ public static partial class BusPrefab
         MeshObjects.Drawn("BodyModel", root.Transform, Vector3.Zero, BodyMesh(def));
         MeshObjects.Drawn("Interior", root.Transform, Vector3.Zero, InteriorMesh(def));
         var frontAxle = FrontAxle(def);
-        var track = def.Width / 2 - 0.4f;
+        var track = def.Width / 2 - 0.3f;
         var m = new ShapeBuilder();
         foreach (var x in new[] { -track, track })
             foreach (var z in new[] { frontAxle, frontAxle - def.WheelBase })

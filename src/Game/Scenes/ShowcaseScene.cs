@@ -9,7 +9,7 @@ namespace Game.Scenes;
 /// <summary>
 /// A look-book for the world's author, reachable only by name: the seven buses side by side in the showroom, then the
 /// city from the driver's seat, from a chase position, from above and at street level. The view moves on every
-/// 60 frames, so a screenshot at frame 30, 90, 150, 210, 270 or 330 catches each one.
+/// 60 frames, so a screenshot at frame 30, 90, 150, 210, 270, 330 or 390 catches each one (the last is the passenger view).
 /// </summary>
 public sealed class ShowcaseScene : ISceneDefinition
 {
@@ -58,10 +58,13 @@ public sealed class ShowcaseScene : ISceneDefinition
         {
             if (Bus == null || Lineup is null) return;
             var bus = Bus.Transform;
-            switch (Time.FrameCount / 60 % 6)
+            switch (Time.FrameCount / 60 % 7)
             {
                 case 0:
                     Place(Lineup.Position + new Vector3(14f, 5.5f, 20f), Lineup.Position + new Vector3(-1f, 1.6f, -1f));
+                    break;
+                case 6:
+                    Transform.SetPositionAndRotation(Bus.PassangerView!.Transform.Position, Bus.PassangerView.Transform.Rotation);
                     break;
                 case 5:
                     Place(Lineup.Position + new Vector3(24f, 4.5f, -16f), Lineup.Position + new Vector3(0f, 1.8f, -2f));

@@ -130,6 +130,17 @@ public sealed partial class CityBuilder
             var p = new Vector3(MathF.Sin(a) * r, -2f, MathF.Cos(a) * r);
             b.Cylinder(p, Range(70, 130), Range(10, 30), Range(25, 70), 9, k % 2 == 0 ? CityPalette.Hill : CityPalette.HillFar);
         }
+        var clouds = _batches.For("Sky", 3000);
+        for (var k = 0; k < 22; k++)
+        {
+            var a = MathF.Tau * k / 22 + Range(-0.1f, 0.1f);
+            var r = Range(120f, 520f);
+            var c = new Vector3(MathF.Sin(a) * r, Range(95f, 140f), MathF.Cos(a) * r);
+            var size = Range(14f, 30f);
+            for (var puff = 0; puff < 4; puff++)
+                clouds.Ball(c + new Vector3(Range(-1f, 1f) * size, Range(-0.15f, 0.2f) * size * 0.4f, Range(-0.5f, 0.5f) * size * 0.6f),
+                    new Vector3(size * Range(0.5f, 0.8f), size * Range(0.22f, 0.32f), size * Range(0.4f, 0.6f)), Color.FromHex("#F7FAFC"), 3, 7);
+        }
         var inner = CityLayout.GridHalf + CityLayout.HalfRoad + CityLayout.SidewalkWidth;
         for (var k = 0; k < 140; k++)
         {
