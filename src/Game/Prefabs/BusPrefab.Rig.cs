@@ -30,7 +30,9 @@ public static partial class BusPrefab
         truck.TopView = Anchor("TopView", root, new Vector3(0, def.Height + 10f, -hl - 9f), pitch: 38f);
         var cockpit = Anchor("CockpitCamera", root, new Vector3(driverX + 0.75f, eye + 0.15f, driverZ - 1.1f), pitch: 4f, yaw: -6f);
         cockpit.GameObject.AddComponent<QVRCCCockpitCamera>();
-        wheelView = Anchor("WheelView", root, new Vector3(hw + 0.45f, 0.75f, FrontAxle(def) - 1.6f), pitch: 2f, yaw: -4f).GameObject;
+        // Low beside the left front wheel, looking ahead: the tyre and its steering sit right of centre, clear of the
+        // touch wheel drawn on the left of the screen, with the road in front still in sight.
+        wheelView = Anchor("WheelView", root, new Vector3(-hw - 0.55f, 0.8f, FrontAxle(def) - 1.9f), pitch: 6f, yaw: 8f).GameObject;
 
         var driver = new ShapeBuilder();
         FigureMesh.Seated(driver, new FigureMesh.Look(Color.FromHex("#34495E"), Color.FromHex("#22313F"), Color.FromHex("#D9A07A"), Color.FromHex("#2C2C2C")));

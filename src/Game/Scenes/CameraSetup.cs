@@ -33,8 +33,8 @@ public static class CameraSetup
 
         for (var i = 0; i < world.Buses.Count; i++)
         {
-            var controller = i < world.BusControllers.Count ? world.BusControllers[i] : null;
-            CameraRig.AddWheelAnchor(world.Buses[i], controller);
+            var authored = i < world.WheelViews.Count ? world.WheelViews[i] : null;
+            if (authored != null && authored.GetComponent<QVRCCWheelCamera>() == null) authored.AddComponent<QVRCCWheelCamera>();
             if (i < BusCatalog.Buses.Count) CameraRig.AddChaseConfig(world.Buses[i], BusCatalog.Buses[i]);
         }
         if (world.Buses.Count > 0) go.Transform.SetPositionAndRotation(new Vector3(0f, 5f, -10f), Quaternion.Identity);
