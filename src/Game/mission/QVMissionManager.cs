@@ -187,16 +187,30 @@ public sealed partial class QVMissionManager : Behaviour
     public string DoTelemetry()
     {
         var car = VManager == null ? null : VManager.CurrentController();
-        var value = MathF.Abs(car is null ? 0f : car.Speed);
-        // The HUD asks every frame; the text only changes when the shown tenth does.
-        if (VSpeed is null || value != speedText) VSpeed = FormatSpeed(value);
-        speedText = value;
+        speedText = MathF.Abs(car is null ? 0f : car.Speed);
+        // The HUD asks every frame; a new string is made only when the shown text changes.
+        Span<char> buffer = stackalloc char[32];
+        if (!TryFormatSpeed(speedText, buffer, out var length)) VSpeed = FormatSpeed(speedText);
+        else if (VSpeed is null || !buffer[..length].SequenceEqual(VSpeed)) VSpeed = new string(buffer[..length]);
         return VSpeed;
     }
 
     /// <summary>One decimal, padded on the left to five characters (longer numbers are kept whole).</summary>
     public static string FormatSpeed(float value)
         => string.Format(CultureInfo.CurrentCulture, "{0,5:0.0}", MathF.Abs(value));
+
+    internal static bool TryFormatSpeed(float value, Span<char> buffer, out int length)
+    {
+        length = 0;
+        Span<char> digits = stackalloc char[24];
+        if (!MathF.Abs(value).TryFormat(digits, out var n, "0.0", CultureInfo.CurrentCulture)) return false;
+        var pad = Math.Max(0, 5 - n);
+        if (pad + n > buffer.Length) return false;
+        buffer[..pad].Fill(' ');
+        digits[..n].CopyTo(buffer[pad..]);
+        length = pad + n;
+        return true;
+    }
 
     /// <summary>Music switch: the flag, then the toggle, the stored choice and the music source.</summary>
     public void MusicTurn(bool music)

@@ -39,7 +39,12 @@ public sealed class StartUpTests
     [InlineData(1234.5f, "1234.5")]
     [InlineData(99.96f, "100.0")]
     public void Speed_text_has_one_decimal_right_aligned_in_five_places(float speed, string text)
-        => Assert.Equal(text, QVMissionManager.FormatSpeed(speed));
+    {
+        Assert.Equal(text, QVMissionManager.FormatSpeed(speed));
+        Span<char> buffer = stackalloc char[32];
+        Assert.True(QVMissionManager.TryFormatSpeed(speed, buffer, out var length));
+        Assert.Equal(text, new string(buffer[..length]));
+    }
 
     [Fact]
     public void The_hud_shows_the_speed_of_a_standing_bus()
@@ -48,6 +53,21 @@ public sealed class StartUpTests
         host.Step(2);
 
         Assert.Equal("  0.0", Ui.SpeedText!.Value);
+    }
+
+    [Fact]
+    public void The_hud_speed_follows_the_bus_as_it_drives_off()
+    {
+        using var host = new GameHost().Load(GameScenes.Play);
+        host.StepSeconds(1.1f);
+
+        host.Input.Hold(KeyCode.W);
+        host.StepSeconds(2f);
+
+        var car = State.VManager!.CurrentController()!;
+        Assert.True(car.Speed > 3f, $"the bus should be moving, speed {car.Speed}");
+        Assert.Equal(QVMissionManager.FormatSpeed(car.Speed), Ui.SpeedText!.Value);
+        Assert.Equal(car.Speed, State.speed);
     }
 
     [Fact]
