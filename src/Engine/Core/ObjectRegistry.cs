@@ -106,11 +106,14 @@ internal sealed class ObjectRegistry(EngineContext context)
     public GameObject? FindObject(string name)
     {
         // A path "a/b" names a root and then children.
-        if (name.Contains('/', StringComparison.Ordinal))
+        var slash = name.IndexOf('/', StringComparison.Ordinal);
+        if (slash >= 0)
         {
-            var slash = name.IndexOf('/', StringComparison.Ordinal);
-            var root = FindObject(name[..slash]);
-            var t = root?.Transform.Find(name[(slash + 1)..]);
+            var rootName = name.AsSpan(0, slash);
+            GameObject? root = null;
+            foreach (var o in _objects)
+                if (!o.IsDestroyed && !o.IsPrefab && rootName.SequenceEqual(o.Name) && o.ActiveInHierarchy) { root = o; break; }
+            var t = root?.Transform.Find(name.AsSpan(slash + 1));
             return t is not null && t.GameObject.ActiveInHierarchy ? t.GameObject : null;
         }
         foreach (var o in _objects)

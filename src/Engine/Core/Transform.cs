@@ -56,16 +56,27 @@ public class Transform : Component
     /// <summary>The direct child with this name, or a path "a/b/c" of names; null when absent.</summary>
     public Transform? Find(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        return Find(name.AsSpan());
+    }
+
+    internal Transform? Find(ReadOnlySpan<char> path)
+    {
         var current = this;
-        foreach (var part in name.Split('/'))
+        var rest = path;
+        // Walks the path without splitting it: game code looks children up every frame.
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in current.ChildList)
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>Depth-first search of the descendants by name (inactive ones too).</summary>
