@@ -26,8 +26,7 @@ public sealed class QVGameManager : Behaviour
 
     protected override void Update()
     {
-        // A period of 0 would make every remainder NaN and stop culling for good; such a period culls every frame.
-        CallBack = testCount > 0f ? Time.Now % testCount : 0f;
+        CallBack = Time.Now % testCount;
         var manager = QVMissionManager.instance;
         if (manager != null && manager.StartGame && CallBack <= PassWindow) QVAIManager();
     }
