@@ -108,7 +108,8 @@ public sealed partial class QVManagerOnTruck
         if (manager == null || manager.PlayerIns != GameObject) return;
         if (_wheelCar == null) _wheelCar = GameObject.GetComponent<BusCarController>();
         if (_wheelCar == null) return;
-        _wheelCar.SteeringWheelControl = true;
+        // A wheel at rest leaves the steering to the keys, so a desktop player can steer in the default mode too.
+        _wheelCar.SteeringWheelControl = steeringWheelIsTouching || m_steerAngle != 0f;
         _wheelCar.ExternalSteerAngle = m_steerAngle;
     }
 

@@ -65,7 +65,6 @@ public sealed class GarageTests
             Assert.Equal(i == SecondBus, roster.vehicles[i].ActiveSelf);
             Assert.Equal(i == SecondBus, roster.VehicleRef[i].Enabled);
         }
-        Assert.True(roster.VehicleRef[SecondBus].SteeringWheelControl);
     }
 
     [Fact]

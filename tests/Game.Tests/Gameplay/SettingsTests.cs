@@ -104,7 +104,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void In_the_play_scene_the_steering_marks_follow_the_choice_and_the_bus_switch_follows_too()
+    public void In_the_play_scene_the_steering_marks_follow_the_choice_and_the_wheel_keeps_off_the_buttons_mode()
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.Controls, 1)).Load(GameScenes.Play);
         var car = State.VManager!.CurrentController()!;
@@ -121,11 +121,27 @@ public sealed class SettingsTests
         host.Click(ButtonIn(Panel(PanelIds.Pause), "WheelChoice", "NotSelected"));
 
         Assert.True(Ui.steer);
-        Assert.True(car.SteeringWheelControl);
         Assert.True(Ui.ControlSelect[3].IsOn);
         Assert.False(Ui.ControlSelect[4].IsOn);
         // Buses that take the touch wheel's output keep the second toggle as it was.
         Assert.Equal(second, Ui.ControlSelect[1].IsOn);
         Assert.Equal(0, host.Prefs().GetInt(PrefKeys.Controls, -1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_keys_steer_the_bus_in_either_steering_mode_while_the_wheel_is_not_touched(int mode)
+    {
+        using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.Controls, mode)).Load(GameScenes.Play);
+        host.StepSeconds(1.1f);
+        var bus = State.PlayerIns!.Transform;
+        var heading = bus.EulerAngles.Y;
+
+        host.Input.Hold(KeyCode.W);
+        host.Input.Hold(KeyCode.D);
+        host.StepSeconds(3f);
+
+        Assert.True(MathF.Abs(MathEx.DeltaAngle(heading, bus.EulerAngles.Y)) > 5f, $"heading {heading} -> {bus.EulerAngles.Y}");
     }
 }

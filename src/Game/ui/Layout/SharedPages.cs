@@ -58,7 +58,7 @@ internal static class SharedPages
         UiKit.Label(t, "SteeringLabel", "Steering", UiStyle.Body, UiKit.TopLeft, new Vector2(48f, top - 150f), new Vector2(300f, 40f), TextAnchor.MiddleLeft);
         var wheel = Choice(t, "WheelChoice", "TOUCH WHEEL", new Vector2(-170f, top - 196f), () => ui.SetControls(0), out var wheelCheck);
         var buttons = Choice(t, "ButtonsChoice", "ARROW BUTTONS", new Vector2(170f, top - 196f), () => ui.SetControls(1), out var buttonsCheck);
-        UiKit.Label(t, "KeysHint", "With the arrow buttons, the A and D or arrow keys steer too.", UiStyle.Small, UiKit.TopCenter,
+        UiKit.Label(t, "KeysHint", "The A and D or arrow keys steer in either mode.", UiStyle.Small, UiKit.TopCenter,
             new Vector2(0f, top - 300f), new Vector2(660f, 32f), color: UiStyle.Muted);
         // The second toggle is left alone for buses steered by the touch wheel's own output, so it carries no look
         // that could go stale; the check marks are the fourth and fifth.
