@@ -28,7 +28,7 @@ public static partial class BusPrefab
         var eye = def.FloorHeight + 0.3f + 0.45f + 0.78f;
         truck.InView = Anchor("InView", root, new Vector3(driverX + 0.05f, eye, driverZ + 0.05f), pitch: 6f);
         truck.TopView = Anchor("TopView", root, new Vector3(0, def.Height + 10f, -hl - 9f), pitch: 38f);
-        var cockpit = Anchor("CockpitCamera", root, new Vector3(driverX + 0.75f, eye + 0.15f, driverZ - 1.1f), pitch: 4f, yaw: -6f);
+        var cockpit = Anchor("CockpitCamera", root, new Vector3(driverX + 0.85f, eye + 0.12f, driverZ - 0.45f), pitch: 5f, yaw: -8f);
         cockpit.GameObject.AddComponent<QVRCCCockpitCamera>();
         // Low beside the left front wheel, looking ahead: the tyre and its steering sit right of centre, clear of the
         // touch wheel drawn on the left of the screen, with the road in front still in sight.

@@ -9,7 +9,8 @@ namespace Game.Scenes;
 /// <summary>
 /// A look-book for the world's author, reachable only by name: the seven buses side by side in the showroom, then the
 /// city from the driver's seat, from a chase position, from above and at street level. The view moves on every
-/// 60 frames, so a screenshot at frame 30, 90, 150, 210, 270, 330 or 390 catches each one (the last is the passenger view).
+/// 60 frames, so a screenshot at frame 30, 90, 150, 210, 270, 330, 390, 450, 510 or 570 catches each one (the last four are the
+/// bus's passenger, top, cockpit and wheel views).
 /// </summary>
 public sealed class ShowcaseScene : ISceneDefinition
 {
@@ -58,10 +59,21 @@ public sealed class ShowcaseScene : ISceneDefinition
         {
             if (Bus == null || Lineup is null) return;
             var bus = Bus.Transform;
-            switch (Time.FrameCount / 60 % 7)
+            switch (Time.FrameCount / 60 % 10)
             {
                 case 0:
                     Place(Lineup.Position + new Vector3(14f, 5.5f, 20f), Lineup.Position + new Vector3(-1f, 1.6f, -1f));
+                    break;
+                case 7:
+                    Transform.SetPositionAndRotation(Bus.TopView!.Position, Bus.TopView.Rotation);
+                    break;
+                case 8:
+                    var cockpit = Bus.GetComponentInChildren<QVRCCCockpitCamera>()!.Transform;
+                    Transform.SetPositionAndRotation(cockpit.Position, cockpit.Rotation);
+                    break;
+                case 9:
+                    var wheel = Bus.Transform.Find("WheelView")!;
+                    Transform.SetPositionAndRotation(wheel.Position, wheel.Rotation);
                     break;
                 case 6:
                     Transform.SetPositionAndRotation(Bus.PassangerView!.Transform.Position, Bus.PassangerView.Transform.Rotation);
