@@ -15,6 +15,8 @@ public sealed class MissionDrive : IDisposable
 {
     public const int Fps = 60;
 
+    private readonly List<GameObject> _placed = [];
+
     private MissionDrive(int level, int bus, Action<IPreferenceStore>? prefs)
     {
         Level = level;
@@ -53,6 +55,8 @@ public sealed class MissionDrive : IDisposable
     }
 
     public GameHost Game { get; }
+
+    public ScriptedInput Input => Game.Input;
 
     public QVMissionManager M { get; }
 
@@ -170,7 +174,16 @@ public sealed class MissionDrive : IDisposable
         var box = block.AddComponent<BoxCollider>();
         box.Size = new Vector3(6f, 3f, 1f);
         box.IsTrigger = trigger;
+        _placed.Add(block);
         return block;
+    }
+
+    /// <summary>Takes away what <see cref="PlaceAhead"/> put on the road.</summary>
+    public void ClearPlaced()
+    {
+        foreach (var block in _placed) EngineObject.Destroy(block);
+        _placed.Clear();
+        Game.Step();
     }
 
     /// <summary>Where things stand, for failure messages (read when the message is built).</summary>

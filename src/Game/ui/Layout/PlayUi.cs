@@ -34,9 +34,9 @@ internal static class PlayUi
         panels[PanelIds.HealthOut] = PlayPages.Failure(root, "HealthOutPage", "BUS WRECKED", "Too many knocks: the bus has no health left.",
             "CONTINUE WITH HALF HEALTH", game.ContinueHealth, game, unused);
         panels[PanelIds.PassengerKilled] = PlayPages.Failure(root, "PassengerHitPage", "PEDESTRIAN HIT",
-            "Watch the crossings: people on foot always go first.", null, null, game, crash);
+            "Watch the crossings: people on foot always go first.", "RESPAWN AT CHECKPOINT", game.LastPointUpdate, game, crash);
         panels[PanelIds.WorkerKilled] = PlayPages.Failure(root, "WorkerHitPage", "WORKER HIT", "Slow right down near road works.",
-            null, null, game, crash);
+            "RESPAWN AT CHECKPOINT", game.LastPointUpdate, game, crash);
         panels[PanelIds.Loading] = SharedPages.Loading(root, ui, loading, out var loadingTitle);
 
         game.FreeModeHideObject.Add(timeBox);

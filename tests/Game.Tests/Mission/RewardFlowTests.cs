@@ -1,0 +1,58 @@
+namespace Game.Tests.Mission;
+
+/// <summary>The reward grants in the real play scene, as the rewarded requests bring them.</summary>
+public class RewardFlowTests
+{
+    [Fact]
+    public void DoubleRewardPaysTheTotalOnceMoreAndSetsTheNextLevelUp()
+    {
+        using var d = MissionDrive.Start(0);
+        d.RunWholeMission();
+        var total = d.M.TotalCash;
+        var balance = d.M.GameCurrency;
+
+        d.Click(PanelIds.Complete, "Double");
+        Assert.Equal(balance + total, d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f));
+        Assert.Equal(2 * total, d.M.TotalCash);
+        Assert.EndsWith(" X 2", d.Ui.TotalCash!.Value);
+        Assert.Equal(1, d.M.LevelNum);
+        Assert.Equal(PanelIds.Loading, d.Ui.CurrentPanelId);
+
+        // A late second grant of the same reward pays nothing.
+        d.M.RewadDoubleCash();
+        Assert.Equal(balance + total, d.M.GameCurrency);
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDrive.Fps, "the next level is set up");
+        Assert.True(System.Numerics.Vector3.Distance(d.M.SpawnPoint[1].Transform.Position, d.Bus.Transform.Position) < 1f);
+    }
+
+    [Fact]
+    public void ExtraTimeResumesTheMissionWithAMinuteMoreOnTheCountdown()
+    {
+        using var d = MissionDrive.Start(0);
+        d.DriveToPickUp();
+        d.Board();
+        d.PlaceAhead(25f, "labour", trigger: true);
+        d.Pilot.DriveTo([.. d.RouteToDropOff()]);
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.WorkerKilled, 20 * MissionDrive.Fps, "the kill page");
+        var left = d.Timer.RemainingSeconds;
+
+        d.M.ContinueTime();
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.True(d.M.MissionActive);
+        Assert.Equal(left + 60f, d.Timer.RemainingSeconds, 2);
+        Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
+
+        d.ClearPlaced();
+        d.DriveToDropOff();
+        d.AwaitCompletion();
+    }
+
+    [Fact]
+    public void FreeCoinsAreCreditedAndStored()
+    {
+        using var d = MissionDrive.Start(0);
+        var before = d.M.GameCurrency;
+        d.M.FreeCoins(3f);
+        Assert.Equal(before + 500f, d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f));
+    }
+}
