@@ -137,4 +137,41 @@ public class CameraMathTests
                 m = MathF.Max(m, MathF.Abs(a[i, j] - b[i, j]));
         return m;
     }
+
+    // The planar mirror recipe in these conventions: the reflected view is reflection x view (reflection first), the
+    // clip plane is the mirror plane carried into that camera space, and the oblique projection keeps only what lies
+    // in front of the mirror.
+    [Theory]
+    [InlineData(0f, 0.5f, 2f, true)]     // between the viewer and the mirror: seen in it
+    [InlineData(1f, -0.5f, 4.5f, true)]
+    [InlineData(0f, 0.5f, 8f, false)]    // behind the mirror: clipped away
+    [InlineData(-1f, 0f, 5.5f, false)]
+    public void AMirrorCameraSeesOnlyWhatIsInFrontOfTheMirror(float x, float y, float z, bool seen)
+    {
+        var (host, viewer) = CameraAtOriginLookingDownZ();
+        using (host)
+        {
+            // A mirror at z = 5 facing back towards the viewer.
+            var p = new Vector3(0, 0, 5);
+            var n = -Vector3.UnitZ;
+            const float offset = 0.07f;
+            var plane = new Vector4(n, -Vector3.Dot(n, p) - offset);
+            var view = RenderMath.Reflection(plane) * viewer.WorldToCameraMatrix;
+            var q = p + n * offset;
+            var cp = Vector3.Transform(q, view);
+            var cn = Vector3.Normalize(Vector3.TransformNormal(n, view));
+            var clipPlane = new Vector4(cn, -Vector3.Dot(cp, cn));
+            var projection = viewer.CalculateObliqueMatrix(clipPlane);
+
+            var clip = Vector4.Transform(new Vector4(Vector3.Transform(new Vector3(x, y, z), view), 1f), projection);
+            var inside = clip.Z >= -clip.W && clip.Z <= clip.W && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W;
+            Assert.Equal(seen, inside);
+            // What the mirror shows lies behind its surface, at the reflected distance; the sides stay where they are.
+            if (seen)
+            {
+                Assert.Equal(10f - z - 2 * offset, clip.W, 3);
+                Assert.Equal(MathF.Sign(x), MathF.Sign(clip.X));
+            }
+        }
+    }
 }
