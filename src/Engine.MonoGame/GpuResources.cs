@@ -20,6 +20,7 @@ internal sealed class GpuResources(GraphicsDevice device) : IDisposable
     {
         public XTexture2D? Texture;
         public int Version = -1;
+        public byte[] Staging = [];
     }
 
     /// <summary>The buffers of a mesh, or false when it has nothing to draw.</summary>
@@ -94,7 +95,10 @@ internal sealed class GpuResources(GraphicsDevice device) : IDisposable
                         g.Texture?.Dispose();
                         g.Texture = new XTexture2D(device, t2.Width, t2.Height, false, SurfaceFormat.Color);
                     }
-                    g.Texture.SetData(Premultiply(t2.Pixels));
+                    // Video frames change every frame: the staging copy is reused rather than reallocated.
+                    if (g.Staging.Length != t2.Pixels.Length) g.Staging = new byte[t2.Pixels.Length];
+                    Premultiply(t2.Pixels, g.Staging);
+                    g.Texture.SetData(g.Staging);
                     g.Version = t2.Version;
                 }
                 return g.Texture;
@@ -104,9 +108,8 @@ internal sealed class GpuResources(GraphicsDevice device) : IDisposable
         }
     }
 
-    private static byte[] Premultiply(byte[] rgba)
+    private static void Premultiply(byte[] rgba, byte[] o)
     {
-        var o = new byte[rgba.Length];
         for (var i = 0; i + 3 < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];
@@ -115,7 +118,6 @@ internal sealed class GpuResources(GraphicsDevice device) : IDisposable
             o[i + 2] = (byte)(rgba[i + 2] * a / 255);
             o[i + 3] = a;
         }
-        return o;
     }
 
     /// <summary>The render target of a render texture, made (or remade) as needed; null once released.</summary>
