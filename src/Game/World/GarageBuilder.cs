@@ -25,14 +25,14 @@ public static class GarageBuilder
         var root = MeshObjects.Empty("Garage", parent, Vector3.Zero);
         var b = new ShapeBuilder();
         const float half = 30f;
-        b.FlatRect(-half, -half, half, half, 0f, Color.FromHex("#4B4F56"));
+        b.FlatRect(-half, -half, half, half, 0f, Color.FromHex("#3A3E45"));
         for (var k = -5; k <= 5; k++)
         {
             b.FlatRect(k * 5f - 0.05f, -half, k * 5f + 0.05f, half, 0.003f, Color.FromHex("#40444A"));
             b.FlatRect(-half, k * 5f - 0.05f, half, k * 5f + 0.05f, 0.003f, Color.FromHex("#40444A"));
         }
         b.Cylinder(StandCentre, 9.5f, 9.5f, 0.18f, 32, Color.FromHex("#2E3238"));
-        b.Cylinder(StandCentre + new Vector3(0, 0.18f, 0), 9.1f, 9.1f, 0.02f, 32, Color.FromHex("#D9DCE0"));
+        b.Cylinder(StandCentre + new Vector3(0, 0.18f, 0), 9.1f, 9.1f, 0.02f, 32, Color.FromHex("#8E959E"));
         var wall = Color.FromHex("#E4E1DA");
         b.Box(new Vector3(0, 6f, -half), new Vector3(half * 2, 12f, 0.5f), wall);
         b.Box(new Vector3(-half, 6f, 0), new Vector3(0.5f, 12f, half * 2), ShapeBuilder.Shade(wall, 0.93f));
