@@ -11,6 +11,7 @@ public sealed class EngineContext : IDisposable
     [ThreadStatic] private static EngineContext? t_current;
     private readonly List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
+    private bool _disposed;
 
     public EngineContext(EngineServices services)
     {
@@ -94,9 +95,27 @@ public sealed class EngineContext : IDisposable
         if (RethrowCallbackExceptions) ExceptionDispatchInfo.Capture(ex).Throw();
     }
 
-    /// <summary>Ends the engine: unsaved preferences are written (quit and host shutdown), schedulers and systems released.</summary>
+    /// <summary>
+    /// Ends the engine (quit and host shutdown): every object is destroyed with its OnDisable and OnDestroy, so that
+    /// references kept elsewhere read as destroyed; then unsaved preferences are written and systems released.
+    /// Callback exceptions during shutdown are logged, never thrown. A second call does nothing.
+    /// </summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        var previous = t_current;
+        t_current = this;
+        var rethrow = RethrowCallbackExceptions;
+        RethrowCallbackExceptions = false;
+        try
+        {
+            DestroyEverything();
+        }
+        finally
+        {
+            RethrowCallbackExceptions = rethrow;
+        }
         if (Services.Preferences.IsDirty)
         {
             try
@@ -110,7 +129,35 @@ public sealed class EngineContext : IDisposable
         }
         Coroutines.Clear();
         Invokes.Clear();
+        Destroyer.Clear();
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
-        if (t_current == this) t_current = null;
+        t_current = ReferenceEquals(previous, this) ? null : previous;
+    }
+
+    private void DestroyEverything()
+    {
+        var objects = Registry.Objects.ToArray();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || o.Transform.Parent is not null) continue;
+            try
+            {
+                Destroyer.DestroyNow(o);
+            }
+            catch (Exception ex)
+            {
+                // An engine component that fails to let go must not keep the rest alive.
+                LogSink.Write(LogLevel.Error, $"Exception while destroying '{o.Name}' at shutdown: {ex}");
+            }
+        }
+        // Children of objects that failed above.
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.ComponentList) c.MarkDestroyedAtShutdown();
+            o.MarkDestroyedAtShutdown();
+        }
+        Registry.Removed();
+        Registry.Compact();
     }
 }

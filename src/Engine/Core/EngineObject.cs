@@ -92,6 +92,12 @@ public abstract class EngineObject
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 
+    internal void MarkDestroyedAtShutdown()
+    {
+        IsDestroyRequested = true;
+        IsDestroyed = true;
+    }
+
     internal void ThrowIfDestroyed()
     {
         if (IsDestroyed) throw new ObjectDestroyedException(this);

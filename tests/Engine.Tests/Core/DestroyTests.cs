@@ -105,4 +105,48 @@ public class DestroyTests
         host.Step();
         Assert.True(EngineObject.IsAlive(go));
     }
+
+    private sealed class Registered : Recorder
+    {
+        public static Registered? Instance;
+
+        protected internal override void Awake()
+        {
+            base.Awake();
+            Instance = this;
+        }
+
+        protected internal override void OnDestroy()
+        {
+            base.OnDestroy();
+            Prefs.SetInt("closed", 1);
+            throw new InvalidOperationException("untidy shutdown");
+        }
+    }
+
+    [Fact]
+    public void EndingTheEngineDestroysEveryObjectAndSavesWhatTheyWrote()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var host = TestKit.Host(prefs: prefs);
+        var calls = host.Calls();
+        var r = TestKit.Make<Registered>("manager");
+        var child = TestKit.Make<Recorder>("child", r.Transform);
+        var kept = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        host.Step();
+
+        host.Dispose();   // the shutdown's own exception is logged, not thrown
+        host.Dispose();
+
+        Assert.True(r == null);
+        Assert.True(child == null);
+        Assert.True(kept.IsDestroyed);
+        Assert.True(Registered.Instance == null);
+        Assert.Equal(["child.OnDisable", "child.OnDestroy", "manager.OnDisable", "manager.OnDestroy"], calls.TakeLast(4));
+        Assert.Equal(1, prefs.GetInt("closed", 0));
+        Assert.False(prefs.IsDirty);
+        Assert.True(host.Log.Contains("untidy shutdown"));
+        Assert.False(EngineContext.HasCurrent);
+    }
 }
