@@ -15,6 +15,7 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
     private readonly RenderWorld _world;
     private readonly List<Camera> _sorted = [];
     private readonly List<MeshRenderer>[] _visible = new List<MeshRenderer>[MaxNesting];
+    private readonly List<(float Distance, MeshRenderer Renderer)>[] _blended = new List<(float, MeshRenderer)>[MaxNesting];
     private readonly CameraPass[] _passes = new CameraPass[MaxNesting];
     private readonly List<IRenderObjectListener> _listeners = [];
     private readonly List<Light> _lights = [];
@@ -31,6 +32,7 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
         for (var i = 0; i < MaxNesting; i++)
         {
             _visible[i] = [];
+            _blended[i] = [];
             _passes[i] = new CameraPass();
         }
         context.Set<IGuiBackend>(this);
@@ -145,6 +147,10 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
             Backend.BeginCamera(pass);
             try
             {
+                // Opaque surfaces first; see-through ones after them, farthest first, so they blend over what is behind.
+                var blended = _blended[depth];
+                blended.Clear();
+                var eye = pass.EyePosition;
                 for (var i = 0; i < visible.Count; i++)
                 {
                     var r = visible[i];
@@ -152,7 +158,18 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
                     var mesh = r.Mesh;
                     var material = r.SharedMaterial ?? s_defaultMaterial;
                     if (mesh is null) continue;
+                    if (material.Color.A < 0.999f)
+                    {
+                        blended.Add((Vector3.DistanceSquared(r.Bounds.Center, eye), r));
+                        continue;
+                    }
                     Backend.DrawMesh(r, mesh, material, r.Transform.LocalToWorldMatrix);
+                }
+                if (blended.Count > 1) blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+                for (var i = 0; i < blended.Count; i++)
+                {
+                    var r = blended[i].Renderer;
+                    Backend.DrawMesh(r, r.Mesh!, r.SharedMaterial ?? s_defaultMaterial, r.Transform.LocalToWorldMatrix);
                 }
             }
             finally

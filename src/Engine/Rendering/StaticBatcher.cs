@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Combines the meshes under a root into a few static batches: renderers that differ only in material colour share a
 /// batch (their colour is baked into the vertices), so a city of thousands of boxes is drawn in a handful of calls.
-/// The original renderers are disabled; their objects, colliders and transforms stay.
+/// The original renderers are disabled; their objects, colliders and transforms stay. See-through renderers and
+/// renderers with a render listener (mirrors) are left as they are.
 /// </summary>
 public static class StaticBatcher
 {
@@ -23,6 +24,8 @@ public static class StaticBatcher
             if (!r.Enabled || r.Mesh is null || r.SharedMaterial is null || r.Mesh.Vertices.Length == 0) continue;
             if (r.GetComponent<IRenderObjectListener>() is not null) continue;
             var m = r.SharedMaterial;
+            // See-through surfaces keep their own draw: a batch is opaque, and they are drawn sorted after it.
+            if (m.Color.A < 0.999f) continue;
             var key = new BatchKey(m.MainTexture, m.EmissionColor, m.Unlit, r.GameObject.Layer, r.GameObject.ActiveInHierarchy);
             if (!groups.TryGetValue(key, out var list))
             {

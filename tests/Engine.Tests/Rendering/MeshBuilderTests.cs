@@ -89,12 +89,19 @@ public class MeshBuilderTests
         road.AddComponent<MeshFilter>().Mesh = MeshBuilder.Plane(10, 10);
         road.AddComponent<MeshRenderer>().SharedMaterial = new Material();
 
+        var glass = new GameObject("glass");
+        glass.Transform.SetParent(city.Transform, false);
+        glass.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cube();
+        var glassRenderer = glass.AddComponent<MeshRenderer>();
+        glassRenderer.SharedMaterial = new Material { Color = new Color(1, 1, 1, 0.4f) };
+
         var batches = StaticBatcher.Combine(city);
         host.Step();
 
         Assert.Equal(2, batches.Count);
+        Assert.True(glassRenderer.Enabled);
         var drawn = ((NullRenderBackend)host.Context.Get<RenderSystem>()!.Backend).LastFrame.Single().Drawn;
-        Assert.Equal(2, drawn.Count);
+        Assert.Equal(3, drawn.Count);
         Assert.Equal(400 * 24, batches[0].Mesh!.Vertices.Length);
         Assert.Equal(8, batches[1].GameObject.Layer);
         Assert.Contains(Color.Green, batches[0].Mesh!.Colors);

@@ -77,6 +77,20 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void SeeThroughSurfacesDrawAfterOpaqueOnesFarthestFirst()
+    {
+        using var host = NewHost(out var backend);
+        NewCamera("cam", Vector3.Zero);
+        var nearGlass = NewBox("near glass", new Vector3(0, 0, 4));
+        nearGlass.SharedMaterial!.Color = new Color(1, 1, 1, 0.5f);
+        var farGlass = NewBox("far glass", new Vector3(0, 0, 30));
+        farGlass.SharedMaterial!.Color = new Color(1, 1, 1, 0.5f);
+        NewBox("wall", new Vector3(0, 0, 50));
+        host.Step();
+        Assert.Equal(["wall", "far glass", "near glass"], Drawn(backend, "cam"));
+    }
+
+    [Fact]
     public void CamerasDrawByDepthThenCreationAndSkipReleasedTargets()
     {
         using var host = NewHost(out var backend);
