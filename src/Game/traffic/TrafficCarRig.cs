@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.World;
+using Color = Engine.Color;
 
 namespace Game;
 
@@ -40,6 +42,7 @@ public static class TrafficCarRig
         driver.RightTurn = Sensor(car, "RightTurn", new Vector3(side * 0.62f, 0.9f, front + 2.2f), new Vector3(side * 0.7f, 1f, 3.4f));
         driver.LeftINTurn = Sensor(car, "LeftINTurn", new Vector3(-side * 0.5f, 0.9f, front + 0.45f), new Vector3(side * 0.9f, 1f, 0.8f));
         driver.RightINTurn = Sensor(car, "RightINTurn", new Vector3(side * 0.5f, 0.9f, front + 0.45f), new Vector3(side * 0.9f, 1f, 0.8f));
+        AddBrakeLights(car, length, width);
         var target = new GameObject(car.Name + "Target");
         target.Transform.SetParent(targetParent, false);
         var mover = target.AddComponent<TrafficLoopTarget>();
@@ -49,6 +52,25 @@ public static class TrafficCarRig
         mover.Follow();
         driver.m_Target = target.Transform;
         return driver;
+    }
+
+    private static readonly Color LightsOff = new(0.45f, 0.06f, 0.05f);
+    private static readonly Color LightsOn = new(1f, 0.12f, 0.08f);
+
+    // Lamps over the model's tail lights that glow while the car brakes.
+    private static void AddBrakeLights(GameObject car, float length, float width)
+    {
+        var height = 0.35f;
+        foreach (var box in car.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+            if (!box.IsTrigger) height = box.Center.Y - box.Size.Y / 2f + box.Size.Y * 0.36f;
+        var lamps = new ShapeBuilder();
+        foreach (var x in new[] { -1f, 1f })
+            lamps.Box(new Vector3(x * (width / 2f - 0.2f), height, -length / 2f - 0.05f), new Vector3(0.32f, 0.16f, 0.04f), Color.White);
+        var go = MeshObjects.Drawn("BrakeLights", car.Transform, Vector3.Zero, lamps, new Material("BrakeLightsOff") { Color = LightsOff });
+        var fx = car.AddComponent<QVVehicleVisualEffects>();
+        fx.brakesRenderer = go.GetComponent<MeshRenderer>();
+        fx.brakesOffMaterial = fx.brakesRenderer!.SharedMaterial;
+        fx.brakesOnMaterial = MeshObjects.Glow("BrakeLightsOn", LightsOn);
     }
 
     private static (float Length, float Width) BodySize(GameObject car)

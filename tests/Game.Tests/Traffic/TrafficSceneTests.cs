@@ -13,7 +13,7 @@ public sealed class TrafficSceneTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Traffic_drives_round_its_loops_upright_and_on_the_roads()
+    public void Traffic_drives_round_its_loops_upright_and_on_the_roads_braking_for_junctions()
     {
         _game.Load("Play(RCC)");
         var drivers = EngineObject.FindObjectsOfType<QVVyrsTargetAI>(includeInactive: true);
@@ -21,9 +21,18 @@ public sealed class TrafficSceneTests : IDisposable
         var start = Array.ConvertAll(drivers, d => d.Transform.Position);
         var travelled = new float[drivers.Length];
         var last = (Vector3[])start.Clone();
-        for (var second = 0; second < 20; second++)
+        var litUp = 0;
+        for (var frame = 0; frame < 1000; frame++)
         {
-            _game.StepSeconds(1f);
+            _game.Step();
+            foreach (var d in drivers)
+            {
+                var fx = d.GameObject.GetComponent<QVVehicleVisualEffects>()!;
+                if (!fx.m_prevBrakes) continue;
+                litUp++;
+                Assert.Same(fx.brakesOnMaterial, fx.brakesRenderer!.SharedMaterial);
+            }
+            if (frame % 50 != 49) continue;
             for (var i = 0; i < drivers.Length; i++)
             {
                 var t = drivers[i].Transform;
@@ -40,6 +49,8 @@ public sealed class TrafficSceneTests : IDisposable
             // At city speed a free car covers about 200 m in 20 s; one held up behind another still gets well on.
             Assert.True(travelled[i] > 80f, $"{drivers[i].Name} covered only {travelled[i]:F0} m");
         }
+        // Slowing for junctions shows on the brake lights.
+        Assert.True(litUp > 0);
     }
 
     [Fact]
