@@ -107,6 +107,25 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>The wheels' cast: a unit direction from a finite origin, solid colliders only, past one body; nothing to flush mid-step.</summary>
+    internal bool GroundCast(Vector3 origin, Vector3 unitDirection, float length, int layerMask, PhysicsBody ignore, out RaycastHit hit)
+    {
+        _qDirection = unitDirection;
+        _qOrigin = origin;
+        _qMask = layerMask;
+        _qTriggers = false;
+        _qIgnore = ignore;
+        _qAll = false;
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), unitDirection.ToJ(), length, _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
+            || proxy is not IEngineShape s)
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RaycastHit(origin + unitDirection * lambda, FaceAgainst(normal.ToV(), unitDirection), lambda, s.Info.Collider);
+        return true;
+    }
+
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, List<RaycastHit> results)
     {
         if (!Begin(origin, direction, maxDistance, layerMask, triggers, null)) return 0;

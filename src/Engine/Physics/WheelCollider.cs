@@ -187,7 +187,7 @@ public class WheelCollider : Collider
         var origin = bodyCentre + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation);
         var travel = MathF.Max(0f, SuspensionDistance);
         var rayLength = travel + _radius;
-        if (!world.RaycastIgnoring(origin, -up, out var ground, rayLength, GroundMask, QueryTriggerInteraction.Ignore, entry))
+        if (!world.GroundCast(origin, -up, rayLength, GroundMask, entry, out var ground))
         {
             _grounded = false;
             _compression = _lastCompression = 0f;
@@ -213,8 +213,8 @@ public class WheelCollider : Collider
         }
 
         var n = ground.Normal;
-        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * MathEx.Deg2Rad);
-        var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, rotation), steer);
+        var heading = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (SteerAngle != 0f) heading = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(up, SteerAngle * MathEx.Deg2Rad));
         var forward = MathEx.NormalizeSafe(heading - n * Vector3.Dot(heading, n));
         var right = Vector3.Cross(n, forward);
         var appHeight = ForceAppPointDistance >= 0f ? ForceAppPointDistance : _radius;
@@ -224,14 +224,15 @@ public class WheelCollider : Collider
         var vf = Vector3.Dot(v, forward);
         var vs = Vector3.Dot(v, right);
 
-        var g = MathF.Max(1f, Physics.Gravity.Length());
         var share = rb.Mass / MathF.Max(1, entry.WheelCount);
         var rolling = MathF.Max(MathF.Abs(vf), 1f);
 
         // Sideways: cancel the sliding within one step, up to the grip the slip allows (full grip when nearly stopped).
         var sideSlip = vs / rolling;
         var lowSpeed = Math.Clamp(1f - MathF.Abs(vf) / 3f, 0f, 1f);
-        var sideGrip = MathF.Max(SidewaysFriction.Evaluate(sideSlip), SidewaysFriction.ExtremumValue * SidewaysFriction.Stiffness * lowSpeed);
+        var sideways = SidewaysFriction;
+        var sidePeak = sideways.ExtremumValue * sideways.Stiffness;
+        var sideGrip = MathF.Max(sideways.Evaluate(sideSlip), sidePeak * lowSpeed);
         var fy = -vs * share / dt;
 
         // Along the wheel: drive, brake (never past a stop) and a little rolling resistance.
@@ -244,7 +245,7 @@ public class WheelCollider : Collider
 
         // The grip the slip allows caps the side force; then drive and side share the tyre's peak grip (friction ellipse).
         var maxX = forwardGrip * load;
-        var peakY = SidewaysFriction.ExtremumValue * SidewaysFriction.Stiffness * load;
+        var peakY = sidePeak * load;
         fy = Math.Clamp(fy, -sideGrip * load, sideGrip * load);
         var ex = maxX > 1e-3f ? fx / maxX : 0f;
         var ey = peakY > 1e-3f ? fy / peakY : 0f;
