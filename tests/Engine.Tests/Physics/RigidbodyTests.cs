@@ -208,4 +208,63 @@ public class RigidbodyTests
         Assert.Equal(new Vector3(0, 0, 2), rb.Velocity);
         Assert.False(rb.IsSleeping);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACollisionEndsWhenTheBodiesPartOrOneIsDestroyed(bool destroy)
+    {
+        using var f = new PhysicsFixture();
+        var ground = PhysicsFixture.Ground();
+        var groundRec = ground.AddComponent<ContactRecorder>();
+        var box = PhysicsFixture.Box("box", new Vector3(0, 0.6f, 0), Vector3.One);
+        var rec = box.AddComponent<ContactRecorder>();
+        f.Host.Step(50);
+        if (destroy) EngineObject.Destroy(box);
+        else box.Transform.Position = new Vector3(0, 5, 0);
+        f.Host.Step(2);
+        Assert.Equal(["hit box", "unhit box"], groundRec.Events);
+        if (!destroy) Assert.Equal(["hit Ground", "unhit Ground"], rec.Events);
+    }
+
+    [Fact]
+    public void RemovingTheBodyLeavesItsCollidersStandingStill()
+    {
+        using var f = new PhysicsFixture();
+        var box = PhysicsFixture.Box("box", new Vector3(0, 0, 5), Vector3.One);
+        EngineObject.Destroy(box.GetComponent<Rigidbody>());
+        f.Host.Step();
+        var at = box.Transform.Position;
+        f.Host.Step(30);
+        Assert.Equal(at, box.Transform.Position);
+        Assert.Null(box.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 10f));
+        Assert.Same(box.GetComponent<BoxCollider>(), h.Collider);
+    }
+
+    [Fact]
+    public void AColliderMovedUnderABodyJoinsItAndLeavesWithIt()
+    {
+        using var f = new PhysicsFixture();
+        var carrier = PhysicsFixture.Box("carrier", new Vector3(0, 1, 0), new Vector3(4, 1, 4));
+        var rb = carrier.GetComponent<Rigidbody>()!;
+        rb.IsKinematic = true;
+        var walker = PhysicsFixture.Box("walker", new Vector3(10, 1, 0), new Vector3(0.5f, 1.8f, 0.5f), body: false);
+        var seat = PhysicsFixture.Trigger("seat", new Vector3(20, 1, 0), Vector3.One * 2);
+        var seatRec = seat.AddComponent<ContactRecorder>();
+        f.Host.Step();
+        walker.Transform.SetParent(carrier.Transform);
+        f.Host.Step();
+        Assert.Same(rb, walker.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        // Carried across the trigger by its new body's kinematic moves.
+        for (var x = 0f; x <= 20f; x += 0.5f)
+        {
+            rb.MovePosition(new Vector3(x, 1, 0));
+            f.Host.Step();
+        }
+        Assert.Contains("enter walker", seatRec.Events);
+        walker.Transform.SetParent(null);
+        f.Host.Step();
+        Assert.Null(walker.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
 }
