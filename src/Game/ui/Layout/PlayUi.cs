@@ -38,6 +38,7 @@ internal static class PlayUi
         panels[PanelIds.WorkerKilled] = PlayPages.Failure(root, "WorkerHitPage", "WORKER HIT", "Slow right down near road works.",
             "RESPAWN AT CHECKPOINT", game.LastPointUpdate, game, crash);
         panels[PanelIds.Loading] = SharedPages.Loading(root, ui, loading, out var loadingTitle);
+        panels[PanelIds.Info] = SharedPages.Info(root, ui);
 
         game.FreeModeHideObject.Add(timeBox);
         var mirror = panels[PanelIds.Loading]!.AddComponent<TextMirror>();
