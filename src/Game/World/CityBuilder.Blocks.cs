@@ -79,19 +79,34 @@ public sealed partial class CityBuilder
         Facade(b, baseCentre + new Vector3(hx, 0, 0), Vector3.UnitX, Vector3.UnitZ, size.Y, height, glass, shops, shopGlass, awning);
         Facade(b, baseCentre + new Vector3(-hx, 0, 0), -Vector3.UnitX, Vector3.UnitZ, size.Y, height, glass, shops, shopGlass, awning);
         var top = baseCentre.Y + height;
+        var spread = 1f;
         var parapet = ShapeBuilder.Shade(facade, 0.7f);
         b.Box(new Vector3(centre.X, top + 0.4f, centre.Z + hz - 0.2f), new Vector3(size.X, 0.8f, 0.4f), parapet, BoxFaces.NoBottom);
         b.Box(new Vector3(centre.X, top + 0.4f, centre.Z - hz + 0.2f), new Vector3(size.X, 0.8f, 0.4f), parapet, BoxFaces.NoBottom);
         b.Box(new Vector3(centre.X + hx - 0.2f, top + 0.4f, centre.Z), new Vector3(0.4f, 0.8f, size.Y - 0.8f), parapet, BoxFaces.NoBottom);
         b.Box(new Vector3(centre.X - hx + 0.2f, top + 0.4f, centre.Z), new Vector3(0.4f, 0.8f, size.Y - 0.8f), parapet, BoxFaces.NoBottom);
-        var roofBox = new Vector3(Range(3f, size.X * 0.4f), Range(1.5f, 3.5f), Range(3f, size.Y * 0.4f));
-        b.Box(new Vector3(centre.X + Range(-hx / 3, hx / 3), top + roofBox.Y / 2, centre.Z + Range(-hz / 3, hz / 3)), roofBox, CityPalette.Metal, BoxFaces.NoBottom);
+        if (height > 36f && _random.Next(2) == 0)
+        {
+            // A set-back crown on some towers breaks the skyline.
+            var crown = new Vector2(size.X * 0.6f, size.Y * 0.6f);
+            var crownHeight = MathF.Round(Range(6f, 12f) / 3.2f) * 3.2f;
+            var crownBase = new Vector3(centre.X, top, centre.Z);
+            b.Box(crownBase + new Vector3(0, crownHeight / 2, 0), new Vector3(crown.X, crownHeight, crown.Y), ShapeBuilder.Shade(facade, 0.95f), BoxFaces.NoBottom);
+            Facade(b, crownBase + new Vector3(0, -4.2f, crown.Y / 2), Vector3.UnitZ, Vector3.UnitX, crown.X, crownHeight + 4.2f, glass, false, shopGlass, awning, skipGround: true);
+            Facade(b, crownBase + new Vector3(0, -4.2f, -crown.Y / 2), -Vector3.UnitZ, Vector3.UnitX, crown.X, crownHeight + 4.2f, glass, false, shopGlass, awning, skipGround: true);
+            Facade(b, crownBase + new Vector3(crown.X / 2, -4.2f, 0), Vector3.UnitX, Vector3.UnitZ, crown.Y, crownHeight + 4.2f, glass, false, shopGlass, awning, skipGround: true);
+            Facade(b, crownBase + new Vector3(-crown.X / 2, -4.2f, 0), -Vector3.UnitX, Vector3.UnitZ, crown.Y, crownHeight + 4.2f, glass, false, shopGlass, awning, skipGround: true);
+            top += crownHeight;
+            spread = 0.6f;
+        }
+        var roofBox = new Vector3(Range(3f, size.X * 0.4f) * spread, Range(1.5f, 3.5f), Range(3f, size.Y * 0.4f) * spread);
+        b.Box(new Vector3(centre.X + Range(-hx / 3, hx / 3) * spread, top + roofBox.Y / 2, centre.Z + Range(-hz / 3, hz / 3) * spread), roofBox, CityPalette.Metal, BoxFaces.NoBottom);
         SolidBox("Building", centre, new Vector3(size.X, height, size.Y));
     }
 
     /// <summary>Windows of one face: a grid over the upper floors and, with shops, a glazed ground floor with an awning.</summary>
     private void Facade(ShapeBuilder b, Vector3 baseMid, Vector3 normal, Vector3 tangent, float width, float height, Color glass,
-        bool shops, Color shopGlass, Color awning)
+        bool shops, Color shopGlass, Color awning, bool skipGround = false)
     {
         const float floor = 3.2f;
         const float groundFloor = 4.2f;
@@ -105,6 +120,7 @@ public sealed partial class CityBuilder
                 var p = baseMid + tangent * t + o;
                 Window(b, p + new Vector3(0, y, 0), tangent, normal, 1.6f, 1.8f, glass);
             }
+        if (skipGround) return;
         if (!shops || height < 8f)
         {
             var door = baseMid + o + new Vector3(0, 0, 0);

@@ -134,8 +134,8 @@ public sealed partial class CityBuilder
         for (var k = 0; k < 22; k++)
         {
             var a = MathF.Tau * k / 22 + Range(-0.1f, 0.1f);
-            var r = Range(120f, 520f);
-            var c = new Vector3(MathF.Sin(a) * r, Range(95f, 140f), MathF.Cos(a) * r);
+            var r = Range(150f, 560f);
+            var c = new Vector3(MathF.Sin(a) * r, Range(150f, 190f), MathF.Cos(a) * r);
             var size = Range(14f, 30f);
             for (var puff = 0; puff < 4; puff++)
                 clouds.Ball(c + new Vector3(Range(-1f, 1f) * size, Range(-0.15f, 0.2f) * size * 0.4f, Range(-0.5f, 0.5f) * size * 0.6f),

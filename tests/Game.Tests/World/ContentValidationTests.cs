@@ -218,6 +218,14 @@ public class ContentValidationTests
             foreach (var limb in new[] { QVPassengerPose.LegLeft, QVPassengerPose.LegRight, QVPassengerPose.ArmLeft, QVPassengerPose.ArmRight, QVPassengerPose.BodyName })
                 Assert.NotNull(t.Transform.FindDeep(limb));
         }
+        for (var k = 0; k < TrafficCarPrefab.Kinds.Length; k++)
+        {
+            var car = TrafficCarPrefab.Build(k);
+            Assert.NotNull(car.GetComponent<TrafficCarController>());
+            Assert.NotNull(car.GetComponent<TrafficViewConfig>());
+            Assert.False(car.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.Contains(car.GetComponentsInChildren<BoxCollider>(true), c => !c.IsTrigger);
+        }
         Assert.Contains(EngineObject.FindObjectsOfType<Collider>(true), c => c.IsTrigger && c.GameObject.CompareTag(HazardPrefabs.CivilianTag));
         Assert.Contains(EngineObject.FindObjectsOfType<Collider>(true), c => c.IsTrigger && c.GameObject.CompareTag(HazardPrefabs.LabourTag));
         Assert.Contains(EngineObject.FindObjectsOfType<Collider>(true), c => c.IsTrigger && c.GameObject.CompareTag(HazardPrefabs.RespawnTag));
