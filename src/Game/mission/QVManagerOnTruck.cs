@@ -87,7 +87,7 @@ public sealed partial class QVManagerOnTruck : Behaviour
     public int[] m_colLayers = [];
 
     /// <summary>The layer that casts skip; the bus's own colliders sit on it while a cast runs.</summary>
-    public const int IgnoreRaycastLayer = 2;
+    public const int IgnoreRaycastLayer = Physics.IgnoreRaycastLayer;
 
     /// <summary>How long damage stays disarmed after a damaging collision, seconds of game time.</summary>
     public const float HealthCollideDelay = 1.5f;
@@ -117,8 +117,7 @@ public sealed partial class QVManagerOnTruck : Behaviour
         if (!other.CompareTag(FinishTag))
         {
             var manager = MissionRefs.Manager;
-            var missionActive = manager is not null && manager.MissionActive;
-            if (missionActive && HealthOn && HealthCollideActive)
+            if (manager is not null && manager.MissionActive && HealthOn && HealthCollideActive)
             {
                 Invoke(nameof(HealthCollide), HealthCollideDelay);
                 HealthCollideActive = false;
@@ -131,7 +130,8 @@ public sealed partial class QVManagerOnTruck : Behaviour
             }
             if (ComfortOn)
             {
-                if (missionActive) ComfortBar = MathF.Max(ComfortBar - CollisionDamage, 0f);
+                // Read again: a failure just above has ended the mission, and then the collision costs no comfort.
+                if (manager is not null && manager.MissionActive) ComfortBar = MathF.Max(ComfortBar - CollisionDamage, 0f);
                 else if (ComfortBar <= 0f) ComfortBar = 0f;
             }
             var slider = HealthSlider;

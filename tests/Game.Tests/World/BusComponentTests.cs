@@ -92,9 +92,11 @@ public class BusComponentTests
         rig.Manager.MissionActive = true;
         rig.Manager.TimeMode = true;
         rig.Truck.healthPoint = 10f;
+        rig.Truck.ComfortOn = true;
         rig.DropOnRoof();
         rig.Game.StepUntil(() => Time.TimeScale == 0f, 100, "the failure stop");
         Assert.Equal(0f, rig.Truck.healthPoint);
+        Assert.Equal(100f, rig.Truck.ComfortBar);
         Assert.False(rig.Manager.MissionActive);
         Assert.False(rig.Manager.TimeMode);
         rig.Game.Step();
