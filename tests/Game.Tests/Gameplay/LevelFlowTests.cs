@@ -266,4 +266,46 @@ public sealed class LevelFlowTests
         host.Step(30);
         Assert.Equal(GameScenes.Home, SceneManager.GetActiveScene().Name);
     }
+
+    [Fact]
+    public void Next_and_previous_level_step_within_the_levels_and_the_last_still_asks_for_an_interstitial()
+    {
+        using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.StartLevel, 1)).Load(GameScenes.Play);
+        var game = State;
+
+        game.PrevLevel();
+        Assert.Equal(0, game.LevelNum);
+        Assert.True(game.Levels[0].ActiveSelf);
+        Assert.False(game.Levels[1].ActiveSelf);
+        game.PrevLevel();
+        Assert.Equal(0, game.LevelNum);
+
+        var last = game.Levels.Count - 1;
+        game.SelectLevel(last);
+        var before = QVAdManager.instance!.InterstitialRequests;
+        game.NextLevel();
+        Assert.Equal(last, game.LevelNum);
+        Assert.Equal(before + 1, QVAdManager.instance!.InterstitialRequests);
+
+        game.SelectLevel(2);
+        game.NextLevel();
+        Assert.Equal(3, game.LevelNum);
+        Assert.Equal(3, host.Prefs().GetInt(PrefKeys.StartLevel, -1));
+        Assert.Equal("LEVEL 04", Ui.LevelText!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(13, false)]
+    public void Levels_1_to_20_let_the_bus_spawn_its_walkers(int level, bool keepsSceneSetting)
+    {
+        using var host = new GameHost().Load(GameScenes.Play);
+        var truck = State.PlayerIns!.GetComponent<QVManagerOnTruck>()!;
+        truck.SpawnActive = true;
+
+        State.SelectLevel(level);
+
+        Assert.Equal(keepsSceneSetting, truck.SpawnActive);
+    }
 }
