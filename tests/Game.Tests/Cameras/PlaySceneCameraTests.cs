@@ -35,6 +35,13 @@ public sealed class PlaySceneCameraTests
         Assert.True(MathEx.Angle(anchor.Rotation, CamNode.Rotation) < 0.1f);
     }
 
+    /// <summary>Changes views until <paramref name="slot"/> shows; fails instead of looping when the bus cannot show it.</summary>
+    private static void GoTo(QVRCCCamManager1 manager, int slot)
+    {
+        for (var i = 0; i < 7 && manager.cameraChangeCount != slot; i++) manager.ChangeCamera();
+        Assert.Equal(slot, manager.cameraChangeCount);
+    }
+
     [Fact]
     public void Level_start_then_five_view_presses_while_driving_visit_every_view_and_come_back()
     {
@@ -142,7 +149,7 @@ public sealed class PlaySceneCameraTests
         // Interior and cockpit: inside the body, behind the windscreen, looking ahead.
         foreach (var slot in new[] { 1, 3 })
         {
-            while (manager.cameraChangeCount != slot) manager.ChangeCamera();
+            GoTo(manager, slot);
             var local = bus.InverseTransformPoint(CamNode.Position);
             Assert.True(MathF.Abs(local.X) < hw - 0.1f && local.Y > shape.FloorHeight && local.Y < shape.Height - 0.1f && local.Z < hl - 0.2f && local.Z > 0f,
                 $"slot {slot}: camera at {local} is not inside the front of the bus");
@@ -150,12 +157,12 @@ public sealed class PlaySceneCameraTests
         }
 
         // Top: well above the roof, with the bus ahead of the lens.
-        while (manager.cameraChangeCount != 2) manager.ChangeCamera();
+        GoTo(manager, 2);
         Assert.True(bus.InverseTransformPoint(CamNode.Position).Y > shape.Height + 5f);
         Assert.True(MathEx.Angle(CamNode.Forward, bus.Position - CamNode.Position) < 15f, "the top view should look down at the bus");
 
         // Wheel: close to a front wheel that sits in the middle part of the picture.
-        while (manager.cameraChangeCount != 4) manager.ChangeCamera();
+        GoTo(manager, 4);
         var car = bus.GetComponent<BusCarController>()!;
         var nearest = car.WheelModels.Select(w => w.Position).OrderBy(p => Vector3.Distance(p, CamNode.Position)).First();
         Assert.True(Vector3.Distance(nearest, CamNode.Position) < 3f, "the wheel view should be beside a wheel");
