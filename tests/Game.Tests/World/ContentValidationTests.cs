@@ -75,6 +75,30 @@ public class ContentValidationTests
         }
     }
 
+    [Fact]
+    public void Nothing_solid_of_the_city_stands_on_any_level_route()
+    {
+        using var game = new GameHost().Load(GameScenes.Play);
+        foreach (var level in LevelCatalog.Levels)
+        {
+            var route = CityRoutes.Route(level.Spawn, level.DropOff);
+            for (var k = 1; k < route.Count; k++)
+            {
+                var dir = Vector3.Normalize(route[k] - route[k - 1]);
+                var side = Vector3.Cross(Vector3.UnitY, dir);
+                // The bus's middle and both its sides.
+                foreach (var offset in new[] { 0f, 1.3f, -1.3f })
+                {
+                    var from = route[k - 1] + side * offset + new Vector3(0f, 1.6f, 0f);
+                    var hits = Physics.RaycastAll(from, dir, Vector3.Distance(route[k - 1], route[k]), Physics.AllLayers, QueryTriggerInteraction.Ignore);
+                    // Moving things (traffic, cones) may be in the way; buildings, trees, lamps and shelters may not.
+                    foreach (var hit in hits)
+                        Assert.True(hit.Collider.AttachedRigidbody is not null, $"level {level.Number}: {hit.Collider.GameObject.Name} at {hit.Point} blocks the route");
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(GameScenes.Play)]
     [InlineData(GameScenes.Home)]
