@@ -80,7 +80,6 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         if (_capture is null || _capture.Width != pp.BackBufferWidth || _capture.Height != pp.BackBufferHeight)
         {
             _capture?.Dispose();
-        _screenMapped?.Dispose();
             _capture = new RenderTarget2D(_device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.Depth24, 0, RenderTargetUsage.PreserveContents);
         }
         _capturing = true;
@@ -220,51 +219,82 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _device.BlendState = transparent ? BlendState.AlphaBlend : BlendState.Opaque;
         _device.DepthStencilState = transparent ? DepthStencilState.DepthRead : DepthStencilState.Default;
         _device.SamplerStates[0] = Sampler(material.MainTexture);
-        if (tex is not null && material.SamplesInScreenSpace && mesh.Vertices.Length <= MaxScreenMappedVertices)
-            _device.SetVertexBuffer(ScreenMapped(mesh, localToWorld * _pass.View * _pass.Projection));
-        else
-            _device.SetVertexBuffer(vb);
-        _device.Indices = ib;
-        foreach (var p in _effect.CurrentTechnique.Passes)
+        if (tex is not null && material.SamplesInScreenSpace && mesh.Indices.Length / 3 <= MaxScreenMappedTriangles)
         {
-            p.Apply();
-            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, count / 3);
+            var n = ScreenMapped(mesh, localToWorld * _pass.View * _pass.Projection);
+            foreach (var p in _effect.CurrentTechnique.Passes)
+            {
+                p.Apply();
+                _device.DrawUserPrimitives(PrimitiveType.TriangleList, _screenVerts, 0, n / 3);
+            }
+        }
+        else
+        {
+            _device.SetVertexBuffer(vb);
+            _device.Indices = ib;
+            foreach (var p in _effect.CurrentTechnique.Passes)
+            {
+                p.Apply();
+                _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, count / 3);
+            }
         }
         _drawCalls++;
     }
 
-    private const int MaxScreenMappedVertices = 4096;
-    private DynamicVertexBuffer? _screenMapped;
+    private const int MaxScreenMappedTriangles = 64;
+    private const int Subdivisions = 8;
     private VertexPositionNormalColorTexture[] _screenVerts = [];
 
-    // A copy of a small mesh whose texture coordinates are its vertices' places on the screen (a mirror's surface):
-    // the texture, drawn by a camera with the same projection, lines up with what the viewer sees behind the surface.
-    private DynamicVertexBuffer ScreenMapped(Mesh mesh, System.Numerics.Matrix4x4 worldViewProjection)
+    // A small mesh (a mirror's surface) cut into fine triangles whose texture coordinates are their corners' places on
+    // the screen, so the texture, drawn by a camera with the same projection, lines up with what the viewer sees behind
+    // the surface. The fine cut keeps the error of interpolating screen positions across a slanted surface invisible.
+    private int ScreenMapped(Mesh mesh, System.Numerics.Matrix4x4 worldViewProjection)
     {
+        const int k = Subdivisions;
+        var needed = mesh.Indices.Length / 3 * k * k * 3;
+        if (_screenVerts.Length < needed) _screenVerts = new VertexPositionNormalColorTexture[needed];
         var n = mesh.Vertices.Length;
-        if (_screenVerts.Length < n) _screenVerts = new VertexPositionNormalColorTexture[Math.Max(n, 64)];
-        if (_screenMapped is null || _screenMapped.VertexCount < n)
+        var count = 0;
+        for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
         {
-            _screenMapped?.Dispose();
-            _screenMapped = new DynamicVertexBuffer(_device, VertexPositionNormalColorTexture.Declaration, Math.Max(n, 64), BufferUsage.WriteOnly);
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var p = mesh.Vertices[i];
-            var clip = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(p, 1f), worldViewProjection);
-            var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
-            var nn = mesh.Normals.Length == n ? mesh.Normals[i] : System.Numerics.Vector3.UnitY;
-            var c = mesh.Colors.Length == n ? mesh.Colors[i] : Engine.Color.White;
-            _screenVerts[i] = new VertexPositionNormalColorTexture
+            int ia = mesh.Indices[t], ib = mesh.Indices[t + 1], ic = mesh.Indices[t + 2];
+            for (var row = 0; row < k; row++)
             {
-                Position = new(p.X, p.Y, p.Z),
-                Normal = new(nn.X, nn.Y, nn.Z),
-                Color = Xna.Straight(c),
-                TextureCoordinate = new((clip.X / w + 1f) * 0.5f, (1f - clip.Y / w) * 0.5f),
-            };
+                for (var col = 0; col < k - row; col++)
+                {
+                    // Two triangles per cell of the barycentric grid, the second only inside the triangle.
+                    Emit(row, col, row + 1, col, row, col + 1);
+                    if (col + row + 2 <= k) Emit(row + 1, col, row + 1, col + 1, row, col + 1);
+                }
+            }
+
+            void Emit(int r0, int c0, int r1, int c1, int r2, int c2)
+            {
+                _screenVerts[count++] = Corner(r0, c0);
+                _screenVerts[count++] = Corner(r1, c1);
+                _screenVerts[count++] = Corner(r2, c2);
+            }
+
+            VertexPositionNormalColorTexture Corner(int r, int c)
+            {
+                var wb = r / (float)k;
+                var wc = c / (float)k;
+                var wa = 1f - wb - wc;
+                var p = mesh.Vertices[ia] * wa + mesh.Vertices[ib] * wb + mesh.Vertices[ic] * wc;
+                var nn = mesh.Normals.Length == n ? mesh.Normals[ia] : System.Numerics.Vector3.UnitY;
+                var col = mesh.Colors.Length == n ? mesh.Colors[ia] : Engine.Color.White;
+                var clip = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(p, 1f), worldViewProjection);
+                var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+                return new VertexPositionNormalColorTexture
+                {
+                    Position = new(p.X, p.Y, p.Z),
+                    Normal = new(nn.X, nn.Y, nn.Z),
+                    Color = Xna.Straight(col),
+                    TextureCoordinate = new((clip.X / w + 1f) * 0.5f, (1f - clip.Y / w) * 0.5f),
+                };
+            }
         }
-        _screenMapped.SetData(_screenVerts, 0, n, SetDataOptions.Discard);
-        return _screenMapped;
+        return count;
     }
 
     private static SamplerState Sampler(Texture? t) => t is null ? SamplerState.LinearClamp : (t.FilterMode, t.WrapMode) switch
@@ -336,7 +366,6 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         _gpu.Dispose();
         _capture?.Dispose();
-        _screenMapped?.Dispose();
         _effect.Dispose();
         _sprites.Dispose();
         _white.Dispose();

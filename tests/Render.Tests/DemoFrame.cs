@@ -56,11 +56,14 @@ public sealed class DemoFrame
         var overhead = GameObject.Find("Overhead Camera")!.GetComponent<Camera>()!;
         Overhead = host.Renderer!.ReadPixels(overhead.TargetTexture!);
         OverheadSize = overhead.TargetTexture!.Width;
-        foreach (var name in new[] { "Red box", "Red box corner", "Yellow sphere", "Blue cylinder", "Screen", "Ground" })
+        foreach (var name in new[] { "Red box", "Red box corner", "Yellow sphere", "Blue cylinder", "Screen", "Ground", "Reflected cylinder", "Puddle front" })
         {
             var world = name switch
             {
                 "Ground" => new Vector3(-4f, 0f, -5f),
+                // The cylinder's middle mirrored in the puddle's plane (y = 0.02).
+                "Reflected cylinder" => new Vector3(0f, 0.04f - 1.3f, 1f),
+                "Puddle front" => new Vector3(-1.2f, 0.02f, -4.6f),
                 "Red box corner" => GameObject.Find("Red box")!.Transform.Position + new Vector3(0.6f, 0.8f, -0.6f),
                 _ => GameObject.Find(name)!.Transform.Position,
             };

@@ -77,6 +77,19 @@ public class DemoSceneRenderTests(DemoFrame frame)
         Assert.Contains(inPicture, c => c.X > 0.4f && c.Y < 0.3f);
     }
 
+    // The puddle is a planar mirror: a reflected camera with an oblique near plane draws into a texture that the
+    // surface samples at its place on the screen, so the reflection sits exactly where the mirror image belongs.
+    [Fact]
+    public void ThePuddleMirrorsTheSceneInPlace()
+    {
+        var reflected = frame.ScreenAt(frame.ScreenPoints["Reflected cylinder"]);
+        Assert.Equal(2, Dominant(reflected));
+        Assert.True(reflected.Z > 0.5f && reflected.X < 0.3f, $"the cylinder's reflection {reflected}");
+        // Nearer the viewer the puddle reflects the sky, lighter than the road around it.
+        var sky = frame.ScreenAt(frame.ScreenPoints["Puddle front"]);
+        Assert.True(sky.Z > sky.X + 0.1f && sky.Z > 0.7f, $"the sky in the puddle {sky}");
+    }
+
     [Fact]
     public void WidgetsAreDrawnInTheirColours()
     {

@@ -75,7 +75,57 @@ public sealed class RenderDemoScene : ISceneDefinition
         screenMaterial.Unlit = true;
         screenMaterial.SetTexture("_MainTex", picture);
 
+        BuildPuddle();
         BuildUi(picture);
+    }
+
+    // A mirror lying on the road, drawn the way the bus's rear-view mirror is: a reflected camera with an oblique
+    // near plane renders into a texture that the surface samples at its place on the screen.
+    private static void BuildPuddle()
+    {
+        var reflection = new RenderTexture(512, 512, 16) { Name = "Puddle reflection" };
+        var mirrorCamera = new GameObject("Puddle Camera").AddComponent<Camera>();
+        mirrorCamera.Enabled = false;
+        mirrorCamera.TargetTexture = reflection;
+        var puddle = Solid("Puddle", MeshBuilder.Plane(3f, 5f), new Color(0.85f, 0.9f, 1f), new Vector3(0f, 0.02f, -2.45f));
+        var material = puddle.GetComponent<MeshRenderer>()!.Material;
+        material.Unlit = true;
+        material.ScreenSpaceTexture = true;
+        material.MainTexture = reflection;
+        puddle.AddComponent<DemoMirror>().MirrorCamera = mirrorCamera;
+    }
+
+    private sealed class DemoMirror : Behaviour, IRenderObjectListener
+    {
+        private const float ClipOffset = 0.02f;
+        private bool _rendering;
+
+        public Camera? MirrorCamera { get; set; }
+
+        public void OnWillRenderObject()
+        {
+            var viewer = Camera.Current;
+            if (_rendering || MirrorCamera is null || viewer is null || viewer == MirrorCamera) return;
+            _rendering = true;
+            try
+            {
+                var p = Transform.Position;
+                var n = Transform.Up;
+                var view = RenderMath.Reflection(new Vector4(n, -Vector3.Dot(n, p) - ClipOffset)) * viewer.WorldToCameraMatrix;
+                var q = Vector3.Transform(p + n * ClipOffset, view);
+                var cn = Vector3.Normalize(Vector3.TransformNormal(n, view));
+                MirrorCamera.WorldToCameraMatrix = view;
+                MirrorCamera.ProjectionMatrix = viewer.CalculateObliqueMatrix(new Vector4(cn, -Vector3.Dot(q, cn)));
+                MirrorCamera.ClearFlags = viewer.ClearFlags;
+                Camera.InvertCulling = true;
+                MirrorCamera.Render();
+            }
+            finally
+            {
+                Camera.InvertCulling = false;
+                _rendering = false;
+            }
+        }
     }
 
     private static GameObject Solid(string name, Mesh mesh, Color color, Vector3 position)
