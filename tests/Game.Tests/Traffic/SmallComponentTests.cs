@@ -35,7 +35,7 @@ public sealed class SmallComponentTests : IDisposable
         var template = Prefab.Build("StaticTemplate", root =>
         {
             root.Transform.Position = new Vector3(5f, 0f, 7f);
-            for (var i = 0; i < 2; i++) new GameObject("Part" + i).Transform.SetParent(root.Transform, false);
+            for (var i = 0; i < 2; i++) new GameObject("Piece" + i).Transform.SetParent(root.Transform, false);
         });
         var maker = new GameObject("Maker").AddComponent<QVStaticObject>();
         maker.StaticPref = template;
