@@ -42,6 +42,8 @@ public static partial class BusPrefab
         b.FlatRect(-hw, -hl, hw, hl, floor, FloorColor);
         b.Box(new Vector3(0, floor + 0.004f, 0), new Vector3(0.7f, 0.01f, def.Length - 2.5f), Color.FromHex("#4A4F53"), BoxFaces.Top);
         b.Quad(new(-hw, ceiling, -hl), new(hw, ceiling, -hl), new(hw, ceiling, hl), new(-hw, ceiling, hl), -Vector3.UnitY, Wall);
+        foreach (var x in new[] { -0.45f, 0.45f })
+            b.Quad(new(x - 0.09f, ceiling - 0.01f, -hl + 0.6f), new(x + 0.09f, ceiling - 0.01f, -hl + 0.6f), new(x + 0.09f, ceiling - 0.01f, hl - 1.2f), new(x - 0.09f, ceiling - 0.01f, hl - 1.2f), -Vector3.UnitY, Color.FromHex("#FFF6DA"));
         foreach (var s in new[] { -1f, 1f })
         {
             var n = new Vector3(-s, 0, 0);
