@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Content;
 
@@ -6,8 +5,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds the player camera of a scene. In the play scene: the camera object with the view cycle, the chase camera and
-/// the orbit scripts, a wheel-view pose inside every bus, the on-screen view button and the reload key. In the home
-/// scene: a plain camera for the garage.
+/// the orbit scripts, the wheel-view marker and chase framing of every bus, the on-screen view button and the reload
+/// key. In the home scene: the garage camera, whose view scripts stay still while the garage poses frame the buses.
 /// </summary>
 public static class CameraSetup
 {
@@ -37,7 +36,6 @@ public static class CameraSetup
             if (authored != null && authored.GetComponent<QVRCCWheelCamera>() == null) authored.AddComponent<QVRCCWheelCamera>();
             if (i < BusCatalog.Buses.Count) CameraRig.AddChaseConfig(world.Buses[i], BusCatalog.Buses[i]);
         }
-        if (world.Buses.Count > 0) go.Transform.SetPositionAndRotation(new Vector3(0f, 5f, -10f), Quaternion.Identity);
 
         if (world.VehicleManager != null) world.VehicleManager.ManageCamera = manager;
         new GameObject("SceneReset").AddComponent<QVRCCResetScene>();
@@ -51,9 +49,20 @@ public static class CameraSetup
     private static void BuildHome(SceneWorld world)
     {
         var go = new GameObject("GarageCamera") { Tag = "MainCamera" };
-        CameraRig.Configure(go.AddComponent<Camera>());
+        var cam = go.AddComponent<Camera>();
+        CameraRig.Configure(cam);
+        // The garage frames each bus from fixed poses; its camera step hands the chase camera the bus on show, so
+        // the manager and chase camera are here, held still.
+        var chase = go.AddComponent<QVRCCCarCamera1>();
+        chase.cam = cam;
+        chase.Enabled = false;
+        go.AddComponent<QVRCCCameraOrbit1>().Enabled = false;
+        var manager = go.AddComponent<QVRCCCamManager1>();
+
         var mission = world.MissionManager;
         if (mission != null && mission.CameraObject == null) mission.CameraObject = go;
         world.PlayerCamera = go;
+        world.CamManager = manager;
+        world.ChaseCamera = chase;
     }
 }

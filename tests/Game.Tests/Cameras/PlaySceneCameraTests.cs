@@ -174,4 +174,21 @@ public sealed class PlaySceneCameraTests
         var config = bus.GetComponent<QVRCCCarCameraConfig>()!;
         Assert.True(config.distance > hl + 4f && config.height > shape.Height);
     }
+
+    [Fact]
+    public void The_garage_camera_holds_the_pose_of_the_bus_on_show_and_its_chase_camera_is_handed_that_bus()
+    {
+        using var game = new GameHost(frameDelta: 0.02f, prefs: p => p.SetInt(PrefKeys.Bus(2), 1)).Load(GameScenes.Home);
+        var mission = QVMissionManager.instance!;
+        mission.NextVehicle();
+        mission.NextVehicle();
+        game.StepSeconds(1f);
+        var camera = mission.CameraObject!.Transform;
+        var view = mission.GarageView[2];
+
+        Assert.Equal(2, mission.VManager!.m_currentVehicleIdx);
+        Assert.True(Vector3.Distance(view.Position, camera.Position) < 1e-3f, "the garage pose should frame the bus, untouched by the view scripts");
+        Assert.Same(mission.VManager.vehicles[2].Transform, QVRCCCamManager1.Instance!.carCamera!.playerCar);
+        Assert.False(QVRCCCamManager1.Instance.carCamera.Enabled);
+    }
 }
