@@ -7,13 +7,22 @@ namespace Engine;
 /// and the driver's inputs (keys and on-screen buttons through <see cref="VirtualInput"/>, or code while
 /// <see cref="ExternalInput"/> is set, or the touch wheel's value while <see cref="SteeringWheelControl"/> is set).
 /// It drives in FixedUpdate: inputs, gearbox, then wheel torques and steer angles for the physics step that follows.
-/// <para>How to assemble a bus (see <see cref="TestVehicles.CreateBus"/>): a root object with a <see cref="Rigidbody"/>
-/// and this controller; box colliders for the body on the root or its children, tagged "mainTruck"; four or six
-/// <see cref="WheelCollider"/>s on child objects tagged "WheelObj", each with its <see cref="WheelCollider.Center"/> at
-/// the top of its travel; the front ones in <see cref="FrontWheels"/> (they steer), the others in
-/// <see cref="RearWheels"/> (they drive); optional wheel meshes in <see cref="WheelModels"/> in the same order. Empty wheel
-/// lists are filled on Start from the child wheel colliders (ahead of the centre: front). <see cref="Stats"/> sets the
-/// body's mass, springs, torque and brakes on Start and whenever it is assigned.</para>
+/// <para>How to assemble a bus (<see cref="TestVehicles.CreateBus"/> is a working example):</para>
+/// <list type="number">
+/// <item>A root object, its origin at road level, +z forward, with a <see cref="Rigidbody"/> and this controller.</item>
+/// <item>Box colliders for the body on the root or its children, tagged "mainTruck", their bottom above the wheels'
+/// lowest point. The centre of mass comes from these boxes plus <see cref="CenterOfMassOffset"/>, unless the rigid body's
+/// <see cref="Rigidbody.CenterOfMass"/> was set.</item>
+/// <item>Four or six <see cref="WheelCollider"/>s on child objects tagged "WheelObj". A wheel's
+/// <see cref="WheelCollider.Center"/> (in its own object's frame) is the top of its travel: at rest the wheel's centre is
+/// <see cref="WheelCollider.SuspensionDistance"/> × (1 − target position) lower, and touches the road when that point is
+/// one radius above it. The front ones go in <see cref="FrontWheels"/> (they steer), the others in
+/// <see cref="RearWheels"/> (they drive); empty lists are filled on Start (ahead of the root: front).</item>
+/// <item>Optional wheel meshes in <see cref="WheelModels"/> (front then rear), on objects of their own: they are posed
+/// from the wheels after every frame.</item>
+/// <item><see cref="Stats"/>: on Start and whenever assigned it sets the body's mass, the drivetrain, the brakes and,
+/// with <see cref="AutoSuspension"/>, the springs.</item>
+/// </list>
 /// </summary>
 public class BusCarController : Behaviour
 {
@@ -111,7 +120,13 @@ public class BusCarController : Behaviour
     /// <summary>The visual wheel meshes, same order as the colliders (front then rear).</summary>
     public List<Transform> WheelModels { get; } = [];
 
-    /// <summary>Local-space offset added to the centre of mass computed from the body colliders (lower = steadier).</summary>
+    /// <summary>
+    /// When true (the default) <see cref="Stats"/> also tunes every wheel's spring and damper so that the bus rests at the
+    /// springs' target position under its mass; set false to keep the springs as built.
+    /// </summary>
+    public bool AutoSuspension { get; set; } = true;
+
+    /// <summary>Local-space offset added to the centre of mass computed from the body colliders (lower = steadier); not applied when the rigid body's centre of mass was set explicitly.</summary>
     public Vector3 CenterOfMassOffset { get; set; } = new(0, -0.6f, 0);
 
     /// <summary>The steer angle of the front wheels now, degrees (positive right).</summary>
@@ -160,12 +175,13 @@ public class BusCarController : Behaviour
         var mass = MathF.Max(100f, _stats.Mass);
         _rb.Mass = mass;
         _rb.ContinuousCollision = true;
-        _rb.ResetCenterOfMass();
-        _rb.CenterOfMass += CenterOfMassOffset;
+        // A centre of mass the builder set stays; otherwise the offset lowers the one of the body colliders.
+        if (_rb.ExplicitCenterOfMass is null) _rb.CenterOfMass += CenterOfMassOffset;
         var wheels = FrontWheels.Count + RearWheels.Count;
         var g = MathF.Max(1f, Physics.Gravity.Length());
         foreach (var w in AllWheels())
         {
+            if (!AutoSuspension) break;
             // Stiff enough to settle at the target position under this bus's share of weight, damped near critical.
             var share = mass / Math.Max(1, wheels);
             var target = Math.Clamp(w.SuspensionSpring.TargetPosition, 0.05f, 1f);

@@ -154,4 +154,23 @@ public class BusDrivingTests
         f.Host.StepSeconds(3f);
         Assert.Equal(0f, bus.Speed, 0);
     }
+
+    [Fact]
+    public void ABuildersCentreOfMassAndSpringsStayWhenAskedTo()
+    {
+        using var f = new PhysicsFixture();
+        TestVehicles.CreateGround(Vector3.Zero, new Vector2(100, 100));
+        var bus = TestVehicles.CreateBus(new Vector3(0, 0.02f, 0));
+        var rb = bus.GetComponent<Rigidbody>()!;
+        rb.CenterOfMass = new Vector3(0, 0.9f, 0.2f);
+        bus.AutoSuspension = false;
+        var spring = new JointSpring(300000f, 20000f, 0.5f);
+        foreach (var w in bus.FrontWheels.Concat(bus.RearWheels)) w.SuspensionSpring = spring;
+        f.Host.Step(50);
+        bus.Stats = bus.Stats with { Mass = 12000f };
+        f.Host.Step(50);
+        Assert.Equal(new Vector3(0, 0.9f, 0.2f), rb.CenterOfMass);
+        Assert.Equal(12000f, rb.Mass);
+        Assert.All(bus.FrontWheels.Concat(bus.RearWheels), w => Assert.Equal(spring, w.SuspensionSpring));
+    }
 }
