@@ -24,6 +24,8 @@ namespace Engine;
 /// with <see cref="AutoSuspension"/>, the springs.</item>
 /// </list>
 /// </summary>
+// Late in every phase: the inputs that game code, autopilots and input glue write in the same step are the ones applied.
+[ExecutionOrder(1000)]
 public class BusCarController : Behaviour
 {
     private const float IdleRpm = 700f;

@@ -8,6 +8,8 @@ namespace Engine;
 /// its wheel colliders (found among its children on Start when <see cref="Wheels"/> is empty: those ahead of the centre steer,
 /// the others drive). It never reads the player's touch wheel.
 /// </summary>
+// Late in every phase: the inputs that game code, autopilots and input glue write in the same step are the ones applied.
+[ExecutionOrder(1000)]
 public class TrafficCarController : Behaviour
 {
     [NonSerialized] private Rigidbody? _rb;
