@@ -181,7 +181,7 @@ public class Transform : Component
     public Vector3 Right
     {
         get => Vector3.Transform(Vector3.UnitX, Rotation);
-        set => Rotation = MathEx.FromToRotation(Vector3.UnitX, value) ;
+        set => Rotation = MathEx.FromToRotation(Vector3.UnitX, value);
     }
 
     public Vector3 Up
