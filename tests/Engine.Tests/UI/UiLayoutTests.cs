@@ -120,4 +120,19 @@ public class UiLayoutTests
         var list = host.Context.Get<UiSystem>()!.BuildDrawList();
         Assert.Equal(["B1", "B2", "T1"], Enumerable.Range(0, list.Count).Select(i => list[i].Source!.Name));
     }
+
+    [Fact]
+    public void ARawImageOfAReleasedTextureIsNotDrawn()
+    {
+        using var host = NewHost();
+        var canvas = UiBuilder.Canvas("c");
+        var picture = new RenderTexture(16, 16);
+        UiBuilder.RawImage(canvas.Transform, "raw", picture, UiBuilder.Center, Vector2.Zero, new Vector2(50, 50));
+        var ui = host.Context.Get<UiSystem>()!;
+        Assert.Equal(1, ui.BuildDrawList().Count);
+        picture.Release();
+        Assert.Equal(0, ui.BuildDrawList().Count);
+        picture.Create();
+        Assert.Equal(1, ui.BuildDrawList().Count);
+    }
 }
