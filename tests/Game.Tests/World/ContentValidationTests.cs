@@ -99,6 +99,37 @@ public class ContentValidationTests
         }
     }
 
+    [Fact]
+    public void Each_level_leaves_the_inner_lane_free_past_its_roadworks_and_parked_cars()
+    {
+        using var game = new GameHost().Load(GameScenes.Play);
+        var roots = QVMissionManager.instance!.Levels;
+        var inner = CityLayout.KerbLaneOffset - CityLayout.LaneWidth / 2f;
+        for (var i = 0; i < LevelCatalog.Levels.Count; i++)
+        {
+            var level = LevelCatalog.Levels[i];
+            foreach (var r in roots) r.SetActive(false);
+            roots[i].SetActive(true);
+            game.Step();
+            var route = CityRoutes.Route(level.PickUp, level.DropOff);
+            for (var k = 1; k < route.Count; k++)
+            {
+                var dir = Vector3.Normalize(route[k] - route[k - 1]);
+                var side = Vector3.Cross(Vector3.UnitY, dir);
+                foreach (var offset in new[] { 0f, 1.3f, -1.3f })
+                {
+                    var from = route[k - 1] + side * (offset - inner) + new Vector3(0f, 1.2f, 0f);
+                    foreach (var hit in Physics.RaycastAll(from, dir, Vector3.Distance(route[k - 1], route[k]), Physics.AllLayers, QueryTriggerInteraction.Collide))
+                    {
+                        var what = hit.Collider.GameObject;
+                        Assert.False(what.CompareTag(HazardPrefabs.LabourTag) || what.CompareTag(HazardPrefabs.CivilianTag), $"level {level.Number}: a person stands in the inner lane at {hit.Point}");
+                        Assert.True(hit.Collider.IsTrigger || hit.Collider.AttachedRigidbody is not null, $"level {level.Number}: {what.Name} blocks the inner lane at {hit.Point}");
+                    }
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(GameScenes.Play)]
     [InlineData(GameScenes.Home)]
