@@ -154,4 +154,23 @@ public class FailureTests
         d.DriveToDropOff();
         d.AwaitCompletion();
     }
+
+    [Fact]
+    public void RetryInFreeDriveGoesBackToTheFreeDriveStartAndRespawnsThere()
+    {
+        using var d = MissionDrive.Start(3, prefs: p => p.SetInt(PrefKeys.FreeModeOn, 1));
+        Assert.True(d.M.FreeModeOn);
+        var start = d.M.SpawnPoint[0].Transform.Position;
+        d.Pilot.DriveTo(d.Ahead(40f));
+        d.Game.StepSeconds(6f);
+        d.M.GamePause();
+
+        d.M.Retry();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
+        Assert.True(System.Numerics.Vector3.Distance(start, d.Bus.Transform.Position) < 0.01f);
+        Assert.True(System.Numerics.Vector3.Distance(start, d.M.LastPosition!.Transform.Position) < 0.01f);
+        d.Until(() => !d.Body.IsKinematic && d.Body.Constraints == RigidbodyConstraints.None, MissionDrive.Fps, "the bus is released");
+        Assert.False(d.M.MissionActive);
+    }
 }

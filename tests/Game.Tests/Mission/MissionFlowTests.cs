@@ -1,9 +1,10 @@
 using Engine;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Mission;
 
 /// <summary>Whole missions of the real play scene, driven through the real physics.</summary>
-public class MissionFlowTests
+public class MissionFlowTests(ITestOutputHelper output)
 {
     private const float StartCoins = 200f;
 
@@ -21,7 +22,11 @@ public class MissionFlowTests
         var record = d.Record;
         Assert.True(d.M.StopPassanger[level].ActiveSelf);
 
+        void Note(string what) => output.WriteLine($"{Time.Now,6:0.00}s  {what,-34} {d.State()}, clock {d.Ui.TimeCountDown?.Value}");
+        Note($"level {level + 1} set up");
+
         d.DriveToPickUp();
+        Note("pick-up pin: mission started");
         Assert.True(d.Timer.startTime);
         Assert.Equal(PanelIds.Passenger2, d.Ui.CurrentPanelId);
         Assert.Equal(5, d.Truck.PassangerNum.Count);
@@ -31,6 +36,7 @@ public class MissionFlowTests
         Assert.All(d.Walkers, w => Assert.Equal(Pose.Walk, w.GameObject.GetComponent<Animator>()!.CurrentPose));
 
         d.Board();
+        Note("five seated, door shut, bus free");
         Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
         Assert.False(d.Truck.DoorOn);
         Assert.All(d.Walkers, w =>
@@ -46,12 +52,15 @@ public class MissionFlowTests
         Assert.Equal(QVGameTimer.FormatSeconds((int)d.Timer._thetimetaken), d.Ui.TimeCountDown.Value);
 
         d.DriveToDropOff();
+        Note("drop-off pin: mission ended");
         Assert.Equal(1, d.Game.Host.Preferences.GetInt(PrefKeys.Level(level + 1), 0));
         Assert.False(d.Timer.startTime);
         Assert.All(d.Walkers, w => Assert.True(w.FollowOnDrop));
         var elapsed = d.Timer._thetimetaken;
 
         d.AwaitCompletion();
+        Note("completion page");
+        output.WriteLine($"        time {d.Ui.TimeTaken!.Value}, cash {d.Ui.Cash!.Value}, time bonus {d.Ui.TimeBonusText!.Value}, health bonus {d.Ui.healthBonusText!.Value}, total {d.Ui.TotalCash!.Value}, stored Currency {d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f)}, Level{level + 1} = {d.Game.Host.Preferences.GetInt(PrefKeys.Level(level + 1), 0)}");
         var total = record.CashPoints + 100f + FirstBusTimeBonus(elapsed, record.Timers);
         Assert.Equal(100f, d.M.HealthBonus);
         Assert.Equal(total, d.M.TotalCash);
