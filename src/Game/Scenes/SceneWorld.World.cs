@@ -8,7 +8,7 @@ public sealed partial class SceneWorld
     public GameObject? CityRoot;
 
     /// <summary>Root of the world's scene objects (levels, buses, street life).</summary>
-    public GameObject? TemplatesRoot;
+    public GameObject? WorldRoot;
 
     /// <summary>The level types with one mission record per level (pick-up and drop points filled in).</summary>
     public List<QVGameLevels> MissionLevels = [];

@@ -20,7 +20,7 @@ public static class WorldSetup
         for (var k = 0; k < TrafficCarPrefab.Kinds.Length; k++) world.TrafficCarTemplates.Add(TrafficCarPrefab.Build(k));
 
         var root = new GameObject("World");
-        world.TemplatesRoot = root;
+        world.WorldRoot = root;
         world.LastPosition = MeshObjects.Empty("LastPosition", null, Vector3.Zero);
 
         var levels = LevelBuilder.Build(MeshObjects.Empty("Levels", root.Transform, Vector3.Zero).Transform, LevelCatalog.Levels, world.IsPlayScene);
