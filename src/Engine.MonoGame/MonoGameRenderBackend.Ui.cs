@@ -123,25 +123,69 @@ public sealed partial class MonoGameRenderBackend
         _sprites.Draw(_circle, new XRectangle(d.Right - rr, d.Bottom - rr, rr, rr), new XRectangle(h, h, h, h), color);
     }
 
-    // A clockwise fill from the top drawn as thin wedges of the picture.
+    private VertexPositionNormalColorTexture[] _fan = [];
+
+    // A clockwise fill from the top, as a fan of triangles from the centre to the rectangle's edge.
     private void DrawRadial(XTexture2D tex, ScreenRect r, System.Numerics.Vector4 uv, float fill, XColor color)
     {
-        const int steps = 64;
-        var cx = r.X + r.Width * 0.5f;
-        var cy = r.Y + r.Height * 0.5f;
-        var rad = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f;
-        var n = (int)MathF.Ceiling(steps * fill);
-        for (var i = 0; i < n; i++)
+        const float step = 2f * MathF.PI / 180f;
+        var sweep = fill * MathF.Tau;
+        var segments = Math.Max(1, (int)MathF.Ceiling(sweep / step));
+        if (_fan.Length < segments * 3) _fan = new VertexPositionNormalColorTexture[segments * 3];
+        var c = new XVector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        var n = 0;
+        for (var i = 0; i < segments; i++)
         {
-            var a = (i + 0.5f) / steps * MathF.Tau;
-            var px = cx + MathF.Sin(a) * rad * 0.5f;
-            var py = cy - MathF.Cos(a) * rad * 0.5f;
-            var tw = MathF.Max(1f, rad * MathF.Tau / steps);
-            var u = (px - r.X) / r.Width;
-            var v = (py - r.Y) / r.Height;
-            if (u < 0 || u > 1 || v < 0 || v > 1) continue;
-            var src = new XRectangle((int)((uv.X + uv.Z * u) * tex.Width), (int)((uv.Y + uv.W * v) * tex.Height), 1, 1);
-            _sprites.Draw(tex, V(px, py), src, color, a, new XVector2(0.5f, 0.5f), new XVector2(tw, rad), SpriteEffects.None, 0f);
+            _fan[n++] = Vertex(c, r, uv, color);
+            _fan[n++] = Vertex(Edge(c, r, sweep * i / segments), r, uv, color);
+            _fan[n++] = Vertex(Edge(c, r, sweep * (i + 1) / segments), r, uv, color);
         }
+        _sprites.End();
+        // The mesh effect serves here too; every camera pass sets all it reads again.
+        var vp = _device.Viewport;
+        var e = _effect;
+        e.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
+        e.View = Microsoft.Xna.Framework.Matrix.Identity;
+        e.World = Microsoft.Xna.Framework.Matrix.Identity;
+        e.LightingEnabled = false;
+        e.FogEnabled = false;
+        e.DiffuseColor = Microsoft.Xna.Framework.Vector3.One;
+        e.EmissiveColor = Microsoft.Xna.Framework.Vector3.Zero;
+        e.AmbientLightColor = Microsoft.Xna.Framework.Vector3.One;
+        e.Alpha = 1f;
+        e.TextureEnabled = true;
+        e.Texture = tex;
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        foreach (var p in e.CurrentTechnique.Passes)
+        {
+            p.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fan, 0, n / 3);
+        }
+        _sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+    }
+
+    // Where a ray from the centre at an angle clockwise from straight up leaves the rectangle.
+    private static XVector2 Edge(XVector2 c, ScreenRect r, float angle)
+    {
+        var d = new XVector2(MathF.Sin(angle), -MathF.Cos(angle));
+        var tx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : r.Width * 0.5f / MathF.Abs(d.X);
+        var ty = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : r.Height * 0.5f / MathF.Abs(d.Y);
+        return c + d * MathF.Min(tx, ty);
+    }
+
+    private static VertexPositionNormalColorTexture Vertex(XVector2 p, ScreenRect r, System.Numerics.Vector4 uv, XColor color)
+    {
+        var u = r.Width <= 0 ? 0 : (p.X - r.X) / r.Width;
+        var v = r.Height <= 0 ? 0 : (p.Y - r.Y) / r.Height;
+        return new VertexPositionNormalColorTexture
+        {
+            Position = new(p.X, p.Y, 0),
+            Normal = new(0, 0, 1),
+            Color = color,
+            TextureCoordinate = new(uv.X + uv.Z * u, uv.Y + uv.W * v),
+        };
     }
 }

@@ -74,7 +74,7 @@ public sealed class DemoFrame
         }
         var ui = host.Context!.Get<UiSystem>()!;
         ui.Layout();
-        foreach (var name in new[] { "Button", "Title", "Fill Bar", "Slider", "Camera Picture", "Widget Page" })
+        foreach (var name in new[] { "Button", "Title", "Fill Bar", "Slider", "Camera Picture", "Widget Page", "Radial" })
             UiRects[name] = ui.ScreenRectOf(GameObject.Find(name)!)!.Value;
     }
 

@@ -103,6 +103,17 @@ public class DemoSceneRenderTests(DemoFrame frame)
     }
 
     [Fact]
+    public void ARadialFillCoversItsShareClockwiseFromTheTop()
+    {
+        var dial = frame.UiRects["Radial"];
+        var c = dial.Center;
+        var magenta = new Vector3(0.9f, 0.2f, 0.8f);
+        Assert.True(Near(frame.ScreenAt(new Vector2(c.X + 30, c.Y - 30)), magenta, 0.1f), "the first quarter is filled");
+        Assert.False(Near(frame.ScreenAt(new Vector2(c.X - 30, c.Y - 30)), magenta, 0.3f), "the last quarter is empty");
+        Assert.False(Near(frame.ScreenAt(new Vector2(c.X + 30, c.Y + 30)), magenta, 0.3f), "the second quarter is empty");
+    }
+
+    [Fact]
     public void TheFontDrawsTheTitle()
     {
         var title = frame.UiRects["Title"];

@@ -164,6 +164,11 @@ public sealed class RenderDemoScene : ISceneDefinition
         UiBuilder.Text(p, "Wrapped", "Text wraps inside its rectangle when it is longer than one line.", 18f, UiBuilder.TopRight, new Vector2(-20f, -290f), new Vector2(170f, 70f), TextAnchor.UpperLeft);
         UiBuilder.RawImage(p, "Camera Picture", picture, UiBuilder.BottomCenter, new Vector2(0f, 14f), new Vector2(140f, 140f));
 
+        var dial = UiBuilder.Image(canvas.Transform, "Radial", new Color(0.9f, 0.2f, 0.8f), UiBuilder.BottomLeft, new Vector2(30f, 30f), new Vector2(120f, 120f));
+        dial.Filled = true;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillAmount = 0.25f;
+
         var banner = UiBuilder.Text(canvas.Transform, "Banner", "Tweens run in real time", 26f, UiBuilder.BottomRight, new Vector2(-20f, 20f), new Vector2(420f, 40f), TextAnchor.MiddleRight, Color.Yellow);
         var bob = banner.GameObject.AddComponent<TweenAnimation>();
         bob.Kind = TweenKind.AnchorMove;
