@@ -267,4 +267,19 @@ public class RigidbodyTests
         f.Host.Step();
         Assert.Null(walker.GetComponent<BoxCollider>()!.AttachedRigidbody);
     }
+
+    [Fact]
+    public void CollisionStayGoesOnWhileTheBodySleeps()
+    {
+        using var f = new PhysicsFixture();
+        var ground = PhysicsFixture.Ground();
+        var rec = ground.AddComponent<ContactRecorder>();
+        var rb = PhysicsFixture.Box("box", new Vector3(0, 0.55f, 0), Vector3.One).GetComponent<Rigidbody>()!;
+        f.Host.Step(250);
+        Assert.True(rb.IsSleeping);
+        var before = rec.Stays;
+        f.Host.Step(40);
+        Assert.Equal(before + 40, rec.Stays);
+        Assert.Equal(["hit box"], rec.Events);
+    }
 }
