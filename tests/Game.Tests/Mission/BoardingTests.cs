@@ -1,0 +1,33 @@
+namespace Game.Tests.Mission;
+
+public class BoardingTests
+{
+    [Fact]
+    public void AnAutomaticDoorWithNobodyToBoardReleasesTheBusAtOnce()
+    {
+        using var bench = MissionBench.Create();
+        bench.Truck.AutoDoor = true;
+        bench.Game.MissionStart();
+        Assert.True(bench.Game.MissionActive);
+        Assert.False(bench.Truck.PassangerView!.ActiveSelf);
+        Assert.False(bench.Truck.DoorOn);
+        Assert.False(bench.Body.IsKinematic);
+    }
+
+    [Fact]
+    public void AMissionWithFewerPassengersFillsTheBusAndCompletesWithThem()
+    {
+        using var d = MissionDrive.Start(0);
+        d.Truck.PassangerCount = 3;
+        d.DriveToPickUp();
+        Assert.Equal(3, d.Walkers.Length);
+        d.Board();
+        Assert.False(d.Truck.DoorOn);
+        d.DriveToDropOff();
+        d.AwaitCompletion();
+        var balance = d.M.GameCurrency;
+        d.Game.StepSeconds(8f);
+        Assert.Equal(balance, d.M.GameCurrency);
+        Assert.False(d.Truck.DoorOn);
+    }
+}
