@@ -22,6 +22,8 @@ public static class TrafficSetup
         foreach (var bus in world.BusComponents)
         {
             bus.steeringWheelTexture ??= wheel;
+            // A desktop window is wide: the phone-sized wheel would hide the road on the left.
+            bus.steeringWheelGuiScale = 170f;
             // Routes the touch wheel to the bus's car controller: without it the wheel would steer nothing.
             bus.TempTest = true;
         }
