@@ -54,14 +54,9 @@ public partial class Texture2D
             tex.SetPixels(image.Width, image.Height, image.Data);
             return tex;
         }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or IOException or OverflowException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            error = "The picture could not be decoded: " + ex.Message;
-            return null;
-        }
-        catch (Exception ex) when (ex.GetType() == typeof(Exception))
-        {
-            // The decoder reports bad data with plain exceptions.
+            // Whatever the decoder makes of hostile bytes, the caller gets a reason, never a crash.
             error = "The picture could not be decoded: " + ex.Message;
             return null;
         }

@@ -49,6 +49,19 @@ public class TextureDecodeTests
     }
 
     [Fact]
+    public void DamagedPicturesNeverThrow()
+    {
+        var rng = new Random(7);
+        for (var i = 0; i < 300; i++)
+        {
+            var bytes = (byte[])s_png.Clone();
+            for (var k = 0; k < 1 + i % 4; k++) bytes[rng.Next(bytes.Length)] = (byte)rng.Next(256);
+            var tex = Texture2D.TryDecode(bytes.AsSpan(0, rng.Next(8, bytes.Length + 1)), out var error);
+            Assert.True(tex is not null || !string.IsNullOrEmpty(error));
+        }
+    }
+
+    [Fact]
     public void OversizedDataIsRefusedBeforeDecoding()
     {
         var tex = Texture2D.TryDecode(new byte[Texture2D.MaxImageBytes + 1], out var error);
