@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game;
 
 /// <summary>The scene's mission manager and current bus, each null when missing or destroyed.</summary>
@@ -26,6 +24,4 @@ internal static class MissionRefs
             return truck == null ? null : truck;
         }
     }
-
-    public static bool IsAlive(EngineObject? o) => EngineObject.IsAlive(o);
 }

@@ -136,8 +136,11 @@ public sealed partial class QVMissionManager
     /// <summary>Grant: the last completion pays its total a second time, and the next level is set up.</summary>
     public void RewadDoubleCash()
     {
-        // Granted once per completion: a late or repeated reward must not pay again.
+        // Granted once per completion, while its page is up: a repeated reward must not pay again, and a late one
+        // after the player moved on must not pay or skip the level now being played.
         if (!_doubleCashOffered) return;
+        var page = Ui;
+        if (page is not null && page.CurrentPanelId != PanelIds.Complete) return;
         _doubleCashOffered = false;
 
         GameCurrency += TotalCash;

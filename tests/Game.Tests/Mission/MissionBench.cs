@@ -91,6 +91,14 @@ public sealed class MissionBench : IDisposable
         Ui.TimeBonusText = Label(uiObject, "TimeBonusText");
         Ui.healthBonusText = Label(uiObject, "healthBonusText");
         Ui.PassangersText = Label(uiObject, "PassangersText");
+        var panels = new GameObject?[PanelIds.Count];
+        for (var i = 0; i < panels.Length; i++)
+        {
+            panels[i] = new GameObject("Panel" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            panels[i]!.Transform.SetParent(uiObject.Transform, false);
+            panels[i]!.SetActive(false);
+        }
+        Ui.PanelList = panels;
         Ui.ComfortBar = new GameObject("ComfortBar").AddComponent<Slider>();
         Ui.ComfortBar.MaxValue = 100f;
 

@@ -26,6 +26,20 @@ public class RewardFlowTests
     }
 
     [Fact]
+    public void ALateDoubleRewardAfterTheNextLevelPaysNothingAndSkipsNoLevel()
+    {
+        using var d = MissionDrive.Start(0);
+        d.RunWholeMission();
+        var balance = d.M.GameCurrency;
+        d.Click(PanelIds.Complete, "Next");
+        Assert.Equal(1, d.M.LevelNum);
+
+        d.M.RewadDoubleCash();
+        Assert.Equal(balance, d.M.GameCurrency);
+        Assert.Equal(1, d.M.LevelNum);
+    }
+
+    [Fact]
     public void ExtraTimeResumesTheMissionWithAMinuteMoreOnTheCountdown()
     {
         using var d = MissionDrive.Start(0);
