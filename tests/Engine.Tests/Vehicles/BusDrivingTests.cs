@@ -173,4 +173,27 @@ public class BusDrivingTests
         Assert.Equal(12000f, rb.Mass);
         Assert.All(bus.FrontWheels.Concat(bus.RearWheels), w => Assert.Equal(spring, w.SuspensionSpring));
     }
+
+    [Fact]
+    public void CopiesOfABusPrefabDriveOnTheirOwn()
+    {
+        using var f = new PhysicsFixture();
+        TestVehicles.CreateGround(new Vector3(0, 0, 100), new Vector2(200, 400));
+        var template = Prefab.Build("Template", root =>
+        {
+            var bus = TestVehicles.CreateBus(Vector3.Zero);
+            bus.Transform.SetParent(root.Transform, false);
+        });
+        var a = EngineObject.Instantiate(template, new Vector3(-10, 0.02f, 0), Quaternion.Identity).GetComponentInChildren<BusCarController>()!;
+        var b = EngineObject.Instantiate(template, new Vector3(10, 0.02f, 0), Quaternion.Identity).GetComponentInChildren<BusCarController>()!;
+        a.ExternalInput = b.ExternalInput = true;
+        f.Host.Step(30);
+        a.ThrottleInput = 1f;
+        f.Host.StepSeconds(5f);
+        Assert.True(a.Speed > 15f);
+        Assert.Equal(0f, b.Speed, 0);
+        Assert.NotSame(a.FrontWheels[0], b.FrontWheels[0]);
+        Assert.True(a.FrontWheels[0].Transform.IsChildOf(a.Transform));
+        Assert.All(b.FrontWheels.Concat(b.RearWheels), w => Assert.True(w.IsGrounded));
+    }
 }
