@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Render.Tests;
+
+/// <summary>The desktop program's options, run as the player runs it (the built program in its own process).</summary>
+public class DesktopProgramTests
+{
+    private static string ProgramPath()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        var config = dir.Parent!.Name;
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "BusGame.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var path = Path.Combine(dir.FullName, "src", "Desktop", "bin", config, "net10.0", "BusGame.dll");
+        Assert.True(File.Exists(path), $"Build the solution first: {path} is missing.");
+        return path;
+    }
+
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(ProgramPath());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, stdout.GetAwaiter().GetResult(), stderr);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seed")]
+    [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1")]
+    [InlineData("--headless", "--screenshot", "x.png", "--frames", "1")]
+    public void ABadOptionPrintsTheUsageAndExitsWithTwo(params string[] args)
+    {
+        var (code, _, err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage: BusGame", err);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndSucceeds()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--screenshot PATH", output);
+    }
+
+    [Fact]
+    public void AHeadlessRunOfSomeFramesExitsWithZeroAndKeepsItsDataInTheDataFolder()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "busgame-program-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, _, err) = Run("--headless", "--frames", "120", "--seed", "3", "--data-dir", data, "--scene", "RenderDemo");
+            Assert.True(code == 0, err);
+            Assert.True(Directory.Exists(data));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+}
