@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld
     private void GatherCollisions(long step)
     {
         var contacts = _world.RawData.Contacts;
+        var substeps = _world.SubstepCount;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
@@ -97,17 +98,17 @@ public sealed partial class PhysicsWorld
             var sign = p.A == c1 ? -1f : 1f;
             var b1 = s1.Info.Body.Body;
             var b2 = s2.Info.Body.Body;
-            AddPoint(p, ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, b1, b2, sign);
-            AddPoint(p, ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, b1, b2, sign);
-            AddPoint(p, ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, b1, b2, sign);
-            AddPoint(p, ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, b1, b2, sign);
+            AddPoint(p, ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, b1, b2, sign, substeps);
+            AddPoint(p, ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, b1, b2, sign, substeps);
+            AddPoint(p, ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, b1, b2, sign, substeps);
+            AddPoint(p, ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, b1, b2, sign, substeps);
             var va = (p.A == c1 ? s1 : s2).Info.Body.PreStepVelocity;
             var vb = (p.A == c1 ? s2 : s1).Info.Body.PreStepVelocity;
             p.RelativeVelocity = vb - va;
         }
     }
 
-    private static void AddPoint(ContactPair p, ref ContactData.Contact c, uint used, RigidBody b1, RigidBody b2, float sign)
+    private static void AddPoint(ContactPair p, ref ContactData.Contact c, uint used, RigidBody b1, RigidBody b2, float sign, int substeps)
     {
         if (used == 0) return;
         var p1 = b1.Position.ToV() + c.RelativePosition1.ToV();
@@ -115,7 +116,8 @@ public sealed partial class PhysicsWorld
         var n = c.Normal.ToV() * sign;
         var separation = Vector3.Dot(p2 - p1, c.Normal.ToV());
         if (p.Points.Count < 4) p.Points.Add(new ContactPoint((p1 + p2) * 0.5f, n, separation));
-        p.Impulse += n * c.Impulse;
+        // Jitter2 keeps the impulse of one substep; the step applied it once per substep.
+        p.Impulse += n * (c.Impulse * substeps);
     }
 
     private void GatherTriggers(long step)

@@ -282,4 +282,27 @@ public class RigidbodyTests
         Assert.Equal(before + 40, rec.Stays);
         Assert.Equal(["hit box"], rec.Events);
     }
+
+    [Fact]
+    public void ARestingContactCarriesTheWeightAsItsImpulse()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var box = PhysicsFixture.Box("box", new Vector3(0, 0.55f, 0), Vector3.One, mass: 10f);
+        Collision? last = null;
+        box.AddComponent<StayProbe>().Seen = c => last = c;
+        f.Host.Step(100);
+        // m g dt per step, pushing the box up; the contact points lie at the box's base, slightly inside the ground.
+        Assert.Equal(10f * 9.81f * 0.02f, last!.Impulse.Y, 1);
+        Assert.Equal(4, last.Contacts.Length);
+        Assert.All(last.Contacts, c => Assert.InRange(c.Separation, -0.02f, 0f));
+        Assert.All(last.Contacts, c => Assert.Equal(0f, c.Point.Y, 1));
+    }
+
+    private sealed class StayProbe : Behaviour
+    {
+        public Action<Collision>? Seen;
+
+        protected internal override void OnCollisionStay(Collision collision) => Seen?.Invoke(collision);
+    }
 }
