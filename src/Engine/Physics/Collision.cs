@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>One contact point of a collision; the normal points from the other side towards the receiving side.</summary>
-public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, float Separation);
-
 /// <summary>
 /// One solid contact as delivered to OnCollisionEnter, Stay and Exit, seen from the receiving side. The engine reuses
 /// one instance per contact pair and side while the contact lasts: read it inside the callback.

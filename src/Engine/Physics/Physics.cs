@@ -2,21 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Whether queries see triggers.</summary>
-public enum QueryTriggerInteraction
-{
-    UseGlobal,
-    Ignore,
-    Collide,
-}
-
-/// <summary>A query's hit.</summary>
-public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
-{
-    public Transform Transform => Collider.Transform;
-    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
-}
-
 /// <summary>
 /// Physics queries and settings for game code (static face over the current scene's physics world).
 /// Layer 2 ("Ignore Raycast") is skipped by the default mask; a cast ignores colliders that contain its origin;

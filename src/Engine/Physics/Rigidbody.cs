@@ -4,38 +4,6 @@ using Jitter2.LinearMath;
 
 namespace Engine;
 
-/// <summary>How a force is applied.</summary>
-public enum ForceMode
-{
-    /// <summary>A force in newtons, applied over the next fixed step.</summary>
-    Force,
-
-    /// <summary>An acceleration in m/s², applied over the next fixed step whatever the mass.</summary>
-    Acceleration,
-
-    /// <summary>An impulse in N·s, applied at once.</summary>
-    Impulse,
-
-    /// <summary>A velocity change in m/s, applied at once whatever the mass.</summary>
-    VelocityChange,
-}
-
-/// <summary>Axes a body may not move along or turn about (world axes).</summary>
-[Flags]
-public enum RigidbodyConstraints
-{
-    None = 0,
-    FreezePositionX = 2,
-    FreezePositionY = 4,
-    FreezePositionZ = 8,
-    FreezeRotationX = 16,
-    FreezeRotationY = 32,
-    FreezeRotationZ = 64,
-    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
-    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
-    FreezeAll = FreezePosition | FreezeRotation,
-}
-
 /// <summary>
 /// A simulated body. Its colliders are those on its object and on descendants without a body of their own.
 /// Setting its transform teleports it (velocities kept). Forces added during a fixed step act in that step's simulation.

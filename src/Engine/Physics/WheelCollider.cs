@@ -3,31 +3,6 @@ using Jitter2.Collision.Shapes;
 
 namespace Engine;
 
-/// <summary>A suspension spring: stiffness (N/m), damper (N·s/m) and rest position (0..1 of the travel).</summary>
-public record struct JointSpring(float Spring, float Damper, float TargetPosition);
-
-/// <summary>
-/// A tyre friction curve: grip coefficient rises from 0 to <see cref="ExtremumValue"/> at <see cref="ExtremumSlip"/>,
-/// then falls to <see cref="AsymptoteValue"/> at <see cref="AsymptoteSlip"/> and stays there; all scaled by <see cref="Stiffness"/>.
-/// Slip is the sliding speed over the rolling speed (at least 1 m/s).
-/// </summary>
-public record struct WheelFrictionCurve(float ExtremumSlip, float ExtremumValue, float AsymptoteSlip, float AsymptoteValue, float Stiffness)
-{
-    /// <summary>The grip coefficient at <paramref name="slip"/>.</summary>
-    public readonly float Evaluate(float slip)
-    {
-        slip = MathF.Abs(slip);
-        float v;
-        if (slip <= ExtremumSlip) v = ExtremumSlip <= 0f ? ExtremumValue : ExtremumValue * slip / ExtremumSlip;
-        else if (slip < AsymptoteSlip) v = ExtremumValue + (AsymptoteValue - ExtremumValue) * (slip - ExtremumSlip) / (AsymptoteSlip - ExtremumSlip);
-        else v = AsymptoteValue;
-        return MathF.Max(0f, v * Stiffness);
-    }
-}
-
-/// <summary>Where a wheel touches the ground.</summary>
-public readonly record struct WheelHit(Vector3 Point, Vector3 Normal, Collider Collider, float Force, float ForwardSlip, float SidewaysSlip);
-
 /// <summary>
 /// A raycast wheel of the buses' vehicle package, attached to the nearest ancestor rigid body. Each fixed step, before the
 /// world steps, it casts from <see cref="Center"/> down the body's up axis over <see cref="SuspensionDistance"/> plus

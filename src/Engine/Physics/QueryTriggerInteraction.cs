@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Whether queries see triggers.</summary>
+public enum QueryTriggerInteraction
+{
+    UseGlobal,
+    Ignore,
+    Collide,
+}
