@@ -1,7 +1,25 @@
+using Engine;
+
 namespace Game.Tests.Mission;
 
 public class BoardingTests
 {
+    [Fact]
+    public void TheWalkersTestKeysActOnlyWithTheirDebugFlag()
+    {
+        using var bench = MissionBench.Create();
+        var walker = new GameObject("Walker").AddComponent<QVSObjController>();
+        walker.FollowOn = true;
+        bench.Host.Input.Tap(KeyCode.O);
+        bench.Host.Step(2);
+        Assert.True(walker.FollowOn);
+
+        walker.DebugOn = true;
+        bench.Host.Input.Tap(KeyCode.O);
+        bench.Host.Step(2);
+        Assert.False(walker.FollowOn);
+    }
+
     [Fact]
     public void AnAutomaticDoorWithNobodyToBoardReleasesTheBusAtOnce()
     {
