@@ -26,6 +26,12 @@ public static class Input
 
     public static Vector2 MouseScrollDelta => S.MouseScrollDelta;
 
+    /// <summary>Pointer motion since the previous frame, pixels.</summary>
+    public static Vector2 MouseDelta => S.MouseDelta;
+
+    /// <summary>"Mouse X", "Mouse Y" and "Mouse ScrollWheel" (see <see cref="InputState.GetMouseAxis"/>); 0 for other names.</summary>
+    public static float GetAxis(string name) => S.GetMouseAxis(name);
+
     public static int TouchCount => S.Touches.Count;
 
     public static Touch GetTouch(int index) => S.Touches[index];

@@ -17,6 +17,8 @@ public sealed class InputState
     private readonly bool[] _mouseUp = new bool[3];
     private readonly List<Touch> _touches = [];
     private Vector2 _lastMouse;
+    private bool _mouseSeen;
+    private bool _polled;
 
     /// <summary>Screen size in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -28,6 +30,23 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame (y: notches, up positive).</summary>
     public Vector2 MouseScrollDelta { get; private set; }
+
+    /// <summary>Pointer motion since the previous frame in pixels (zero on the first frame).</summary>
+    public Vector2 MouseDelta => _mouseSeen ? MousePosition - _lastMouse : Vector2.Zero;
+
+    /// <summary>
+    /// The mouse axes by name: "Mouse X" and "Mouse Y" are this frame's pointer motion in pixels × 0.1 (y up), "Mouse
+    /// ScrollWheel" the wheel's notches × 0.1 (away from the user positive); any other name reads 0.
+    /// </summary>
+    public float GetMouseAxis(string name) => name switch
+    {
+        "Mouse X" => MouseDelta.X * MouseAxisScale,
+        "Mouse Y" => MouseDelta.Y * MouseAxisScale,
+        "Mouse ScrollWheel" => MouseScrollDelta.Y * MouseAxisScale,
+        _ => 0f,
+    };
+
+    private const float MouseAxisScale = 0.1f;
 
     /// <summary>True when the mouse stands in for touches while no real touch is reported.</summary>
     public bool EmulateTouchesFromMouse { get; set; } = true;
@@ -69,6 +88,8 @@ public sealed class InputState
             _mouseUp[i] = !now && _mouseHeld[i];
             _mouseHeld[i] = now;
         }
+        _mouseSeen = _polled;
+        _polled = true;
         _lastMouse = MousePosition;
         MousePosition = raw.MousePosition;
         MouseScrollDelta = raw.MouseScroll;

@@ -104,12 +104,15 @@ public sealed class VirtualInputState
 
     public bool GetKeyUp(KeyCode key, InputState input) => input.GetKeyUp(key) || (_keys.TryGetValue(key, out var b) && b.UpFrame == Frame);
 
-    /// <summary>The axis: the on-screen value, or the keys when no on-screen value is set.</summary>
+    /// <summary>
+    /// The axis: the on-screen value, or the keys when no on-screen value is set; an axis no key drives falls back to the
+    /// mouse axis of that name (<see cref="InputState.GetMouseAxis"/>), as on a desktop without on-screen controls.
+    /// </summary>
     public float GetAxis(string name, InputState input)
     {
         var v = _axes.TryGetValue(name, out var a) ? a : 0f;
         if (v != 0f) return v;
-        if (!_keyAxes.TryGetValue(name, out var m)) return 0f;
+        if (!_keyAxes.TryGetValue(name, out var m)) return input.GetMouseAxis(name);
         var neg = input.GetKey(m.Neg) || (m.AltNeg != KeyCode.None && input.GetKey(m.AltNeg));
         var pos = input.GetKey(m.Pos) || (m.AltPos != KeyCode.None && input.GetKey(m.AltPos));
         return (pos ? 1f : 0f) - (neg ? 1f : 0f);

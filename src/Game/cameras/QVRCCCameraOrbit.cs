@@ -15,6 +15,9 @@ public sealed class QVRCCCameraOrbit : Behaviour
     public float x;
     public float y;
     public bool isActivated;
+    public Vector2 touch0;
+    public Vector2 touch1;
+    public float distanceBT;
     public float minDistance = 10f;
     public float maxDistance = 20f;
 
@@ -29,9 +32,9 @@ public sealed class QVRCCCameraOrbit : Behaviour
 
     protected override void LateUpdate()
     {
-        if (target == null) return;
         if (Input.GetMouseButtonDown(0) || Input.TouchCount == 1) isActivated = true;
         if (Input.GetMouseButtonUp(0) || Input.TouchCount == 0) isActivated = false;
+        if (target == null) return;
         if (isActivated && Input.TouchCount == 1 && !EventSystem.IsPointerOverUI())
         {
             var delta = Input.GetTouch(0).DeltaPosition;
@@ -43,8 +46,10 @@ public sealed class QVRCCCameraOrbit : Behaviour
         Transform.SetPositionAndRotation(target.Position + Vector3.Transform(new Vector3(0f, 0f, -distance), rotation), rotation);
         if (Input.TouchCount == 2 && Input.GetTouch(0).Phase == TouchPhase.Moved && Input.GetTouch(1).Phase == TouchPhase.Moved)
         {
-            var gap = Vector2.Distance(Input.GetTouch(0).Position, Input.GetTouch(1).Position);
-            distance = Math.Clamp(gap, minDistance, maxDistance);
+            touch0 = Input.GetTouch(0).Position;
+            touch1 = Input.GetTouch(1).Position;
+            distanceBT = Vector2.Distance(touch0, touch1);
+            distance = Math.Clamp(distanceBT, minDistance, Math.Max(minDistance, maxDistance));
         }
     }
 
@@ -53,6 +58,6 @@ public sealed class QVRCCCameraOrbit : Behaviour
     {
         if (angle < -360f) angle += 360f;
         if (angle > 360f) angle -= 360f;
-        return Math.Clamp(angle, min, max);
+        return Math.Clamp(angle, min, Math.Max(min, max));
     }
 }
