@@ -46,6 +46,7 @@ internal static class Program
         Directory.CreateDirectory(dataDir);
         var log = new ConsoleLogSink();
         using var platform = new DesktopPlatform(log);
+        using var web = new HttpWebClient();
         EngineServices Services(IInputSource input) => new()
         {
             Scenes = catalog,
@@ -58,13 +59,14 @@ internal static class Program
             Seed = options.Seed ?? Environment.TickCount,
         };
 
-        return options.Headless ? RunHeadless(Services(new NullInputSource()), startScene, options.Frames) : RunWindow(Services, startScene, options);
+        return options.Headless ? RunHeadless(Services(new NullInputSource()), web, startScene, options.Frames) : RunWindow(Services, web, startScene, options);
     }
 
-    private static int RunHeadless(EngineServices services, string scene, int frames)
+    private static int RunHeadless(EngineServices services, IWebClient web, string scene, int frames)
     {
         using var context = new EngineContext(services);
         context.MakeCurrent();
+        context.Set<IWebClient>(web);
         EngineModules.InstallDefaults(context, headless: true);
         context.Scenes.Load(scene);
         const double step = 1.0 / 60.0;
@@ -84,7 +86,7 @@ internal static class Program
         return 0;
     }
 
-    private static int RunWindow(Func<IInputSource, EngineServices> services, string scene, CommandLine options)
+    private static int RunWindow(Func<IInputSource, EngineServices> services, IWebClient web, string scene, CommandLine options)
     {
         using var host = new WindowHost(
             new WindowHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, VSync = options.Frames == 0 },
@@ -92,6 +94,7 @@ internal static class Program
             {
                 var context = new EngineContext(services(h.Input!));
                 context.MakeCurrent();
+                context.Set<IWebClient>(web);
                 EngineModules.InstallDefaults(context, headless: false);
                 context.AddSystem(new RenderSystem(context, h.Renderer!));
                 IAudioBackend audio = MonoGameAudioBackend.TryCreate(out var why) ?? (IAudioBackend)new NullAudioBackend();

@@ -3,37 +3,117 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The ad front: the interstitial gate and the rewarded requests. Until the ad network is wired, interstitials do
-/// nothing and a rewarded request is granted at once.
+/// The one way the game asks for ads: the interstitial gate (server ad switch plus a cool-down in scaled game time),
+/// rewarded requests by kind, and the ad settings the boot scene hands over. Lives from the first scene that makes it
+/// until the process ends.
 /// </summary>
 public sealed class QVAdManager : Behaviour
 {
     /// <summary>The live ad front; it survives scene changes.</summary>
     public static QVAdManager? instance;
 
-    protected override void Awake()
-    {
-        if (instance == null) instance = this;
-    }
+    public string appKey = "";
+    public float intervalTime;
+    public float timer;
+    public bool canshowInter;
+    public IrsAdManager? irsAdManager;
+    public string PrivacyPolicy = "";
+    public string BigNAtive = "";
+    public string SpinAndWin = "";
+    public string RewardsPanel = "";
+    public string SkinPanel = "";
+    public GameObject? OnLoadeAdsObject;
+    public string PreLoad = "";
+    public bool Appopenboolen = true;
 
-    /// <summary>Interstitial requests made so far (what the gate was asked, not what it showed).</summary>
+    // Written by the hand-over for the server's sake; the game itself reads none of them.
+    public string NimboId = "";
+    public string FakePageAds = "";
+    public string AdsPerameter = "";
+    public string Pagenumber = "";
+    public string Pagenumber2 = "";
+    public string PostLoad = "";
+
+    /// <summary>Fired by the boot scene to start the ad network.</summary>
+    public event Action? InvokeSdkAction;
+
+    /// <summary>Interstitial requests made of the gate (what was asked, not what was shown).</summary>
     public int InterstitialRequests { get; private set; }
 
-    /// <summary>Interstitial request through the gate.</summary>
-    public void QVConfirmInter() => InterstitialRequests++;
+    /// <summary>True when this copy is the live front (a second copy made by a scene reload removes itself).</summary>
+    private bool _live;
 
-    /// <summary>Rewarded request of one of the <see cref="RewardKinds"/>.</summary>
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        _live = true;
+        DontDestroyOnLoad(GameObject);
+        InvokeSdkAction += InvokeIrs;
+        irsAdManager = GameObject.GetComponent<IrsAdManager>() ?? GameObject.AddComponent<IrsAdManager>();
+    }
+
+    protected override void Start()
+    {
+        if (_live) Application.TargetFrameRate = 60;
+    }
+
+    protected override void Update()
+    {
+        if (!_live) return;
+        if (timer > 0f)
+        {
+            timer -= Time.DeltaTime;
+            canshowInter = false;
+        }
+        else canshowInter = true;
+    }
+
+    /// <summary>Interstitial request through the gate; a request let through restarts the cool-down, shown or not.</summary>
+    public void QVConfirmInter()
+    {
+        InterstitialRequests++;
+        if (PreLoad != "true" || !canshowInter) return;
+        var wrapper = IrsAdManager.Instance;
+        if (wrapper != null && wrapper.initInter) wrapper.ShowInst();
+        timer = intervalTime;
+        canshowInter = false;
+    }
+
+    /// <summary>Rewarded request of one of the <see cref="RewardKinds"/>: a video with ads on, otherwise an immediate grant.</summary>
     public void QVReward(string kind)
     {
-        var game = QVMissionManager.instance;
-        if (game == null) return;
-        switch (kind)
+        if (PreLoad == "true")
         {
-            case RewardKinds.Coins: game.RewadCoins(); break;
-            case RewardKinds.Time: game.RewadTIme(); break;
-            case RewardKinds.DoubleCash: game.RewadDoubleCash(); break;
-            case RewardKinds.LastPoint: game.RewadLastpointUpdate(); break;
-            case RewardKinds.ContinueHealth: game.RewadContinueHelth(); break;
+            if (AdNetwork.Current.IsRewardedVideoAvailable() && irsAdManager != null) irsAdManager.ShowVideoAds(kind);
+            return;
         }
+        RewardDispatch.Grant(kind);
+    }
+
+    /// <summary>Restarts the cool-down.</summary>
+    public void ResetTimer()
+    {
+        timer = intervalTime;
+        canshowInter = false;
+    }
+
+    /// <summary>Starts the ad network with the handed-over key.</summary>
+    public void InvokeIrs()
+    {
+        Log.Info("Hello");
+        irsAdManager?.InvokeSdk(appKey);
+    }
+
+    /// <summary>Fires <see cref="InvokeSdkAction"/>.</summary>
+    public void FireInvokeSdkAction() => InvokeSdkAction?.Invoke();
+
+    /// <summary>Kept for a counter control; it has no effect.</summary>
+    public void AdsCounter()
+    {
     }
 }

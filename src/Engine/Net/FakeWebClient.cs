@@ -1,0 +1,41 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// A scriptable web client for tests and offline hosts. Every request is recorded. With a <see cref="Responder"/> a
+/// request is answered when sent; without one it fails at once as offline, unless <see cref="HoldRequests"/> keeps it
+/// pending for the test to answer with Reply or <see cref="Fail"/>.
+/// </summary>
+public sealed class FakeWebClient : IWebClient
+{
+    /// <summary>Every request sent, in order.</summary>
+    public List<WebRequest> Requests { get; } = [];
+
+    /// <summary>Answers a request at once by calling Reply or <see cref="Fail"/>, or leaves it pending.</summary>
+    public Action<WebRequest>? Responder { get; set; }
+
+    /// <summary>When true and no responder is set, requests stay pending.</summary>
+    public bool HoldRequests { get; set; }
+
+    public WebRequest Send(WebRequestSpec spec)
+    {
+        var request = new WebRequest(spec);
+        Requests.Add(request);
+        if (Responder is not null) Responder(request);
+        else if (!HoldRequests) Fail(request, "Cannot resolve destination host");
+        return request;
+    }
+
+    /// <summary>Answers with a status and a text body.</summary>
+    public static void Reply(WebRequest request, string text, int status = 200) => request.Complete(status, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Answers with a status and raw bytes.</summary>
+    public static void Reply(WebRequest request, byte[] body, int status = 200) => request.Complete(status, body);
+
+    /// <summary>Ends a request with a transport error and no reply.</summary>
+    public static void Fail(WebRequest request, string error) => request.Complete(0, null, error);
+
+    /// <summary>Requests to addresses that start with <paramref name="prefix"/>.</summary>
+    public List<WebRequest> To(string prefix) => Requests.FindAll(r => r.Spec.Url.StartsWith(prefix, StringComparison.Ordinal));
+}

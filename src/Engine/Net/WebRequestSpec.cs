@@ -1,0 +1,26 @@
+namespace Engine;
+
+/// <summary>What to send: method, address, optional raw body and headers.</summary>
+public sealed class WebRequestSpec
+{
+    /// <summary>Longest time any request may take before it ends with a timeout error.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    public required string Url { get; init; }
+
+    public string Method { get; init; } = "GET";
+
+    /// <summary>Raw upload body; null for none.</summary>
+    public byte[]? Body { get; init; }
+
+    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
+
+    /// <summary>Always set; clamped to at most <see cref="DefaultTimeout"/> by the real client.</summary>
+    public TimeSpan Timeout { get; init; } = DefaultTimeout;
+
+    /// <summary>Largest reply body accepted, in bytes; a larger one ends the request with an error.</summary>
+    public int MaxResponseBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>A GET of an address.</summary>
+    public static WebRequestSpec Get(string url) => new() { Url = url };
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+/// <summary>Banner sizes the network offers.</summary>
+public enum BannerSize
+{
+    Smart,
+}
