@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Shows the home page's "More games" button only while the server lets the promotion panel show.</summary>
+public sealed class CrossPromMoreGames : Behaviour
+{
+    public GameObject? m_Button;
+
+    protected override void Update()
+    {
+        if (m_Button == null) return;
+        var on = QVAdManager.instance != null && QVAdManager.instance.BigNAtive == "true" && CrossPromController.instance != null
+            && !CrossPromController.instance.m_Disabled;
+        if (m_Button.ActiveSelf != on) m_Button.SetActive(on);
+    }
+}
