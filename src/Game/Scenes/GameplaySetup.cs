@@ -65,6 +65,7 @@ public static class GameplaySetup
         world.VehicleManager = roster;
         world.UiManager = ui;
         world.UiCanvas = canvas;
+        OverlayUi.Build(world);
     }
 
     private static int LevelCount(SceneWorld world)

@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Game.Scenes;
+
+public sealed partial class SceneWorld
+{
+    /// <summary>The canvas above the game's pages.</summary>
+    public Canvas? OverlayCanvas;
+
+    /// <summary>The frame-rate badge.</summary>
+    public GameObject? FrameRate;
+}

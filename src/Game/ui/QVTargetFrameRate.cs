@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Shows the frames per second averaged over each refresh period, green when smooth, red when slow and yellow when
+/// very slow (or when the game stood still, which makes the average not a number).
+/// </summary>
+public sealed class QVTargetFrameRate : Behaviour
+{
+    public static QVTargetFrameRate? instance;
+
+    public bool ActiveFPS = true;
+    public string? TargetFRate;
+    public Text? FrameText;
+    public int FrameRate;
+    public int nbDecimal = 1;
+    public float frequency = 0.5f;
+    public float Upfrequency = 0.1f;
+    public float Fixedfrequency = 0.4f;
+    public float updateInterval = 0.5f;
+    public float accum;
+    public int frames;
+    public float timeleft;
+
+    /// <summary>Averages at or above this show green.</summary>
+    public const float SmoothRate = 30f;
+
+    /// <summary>Averages at or below this (and no number at all) show yellow; those between show red.</summary>
+    public const float SlowRate = 10f;
+
+    private static readonly string[] Formats = [.. Enumerable.Range(0, 11).Select(d => "f" + d.ToString(CultureInfo.InvariantCulture))];
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        timeleft = updateInterval;
+        StartCoroutine(FPS());
+    }
+
+    protected override void Update()
+    {
+        accum += Time.TimeScale / Time.DeltaTime;
+        frames++;
+    }
+
+    /// <summary>The colour an average frame rate shows in.</summary>
+    public static Color ColourOf(float average)
+    {
+        if (average >= SmoothRate) return Color.Green;
+        if (average > SlowRate) return Color.Red;
+        return Color.Yellow;
+    }
+
+    private IEnumerator FPS()
+    {
+        while (true)
+        {
+            var average = accum / frames;
+            if (FrameText != null)
+            {
+                FrameText.Value = average.ToString(Formats[Math.Clamp(nbDecimal, 0, 10)], CultureInfo.CurrentCulture);
+                FrameText.Color = ColourOf(average);
+            }
+            accum = 0f;
+            frames = 0;
+            yield return new WaitForSeconds(frequency);
+        }
+    }
+}

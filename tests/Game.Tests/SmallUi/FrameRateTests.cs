@@ -1,0 +1,98 @@
+using Engine;
+using Game.Scenes;
+using Game.Tests.Support;
+
+namespace Game.Tests.SmallUi;
+
+public sealed class FrameRateTests
+{
+    // A frame length whose rate is exact in floats, so the averages compare exactly.
+    private const float Frame = 1f / 64f;
+
+    [Theory]
+    [InlineData(GameScenes.Home)]
+    [InlineData(GameScenes.Play)]
+    public void The_badge_shows_no_number_in_yellow_then_the_average_in_green(string scene)
+    {
+        using var host = new GameHost(Frame).Load(scene);
+        var rate = GameHost.Find<QVTargetFrameRate>();
+        var text = rate.FrameText!;
+
+        Assert.Same(rate, QVTargetFrameRate.instance);
+        Assert.True(text.GameObject.ActiveInHierarchy);
+        Assert.Equal("NaN", text.Value);
+        Assert.Equal(Color.Yellow, text.Color);
+
+        host.StepUntil(() => text.Value != "NaN", 64);
+        Assert.Equal("64.0", text.Value);
+        Assert.Equal(Color.Green, text.Color);
+    }
+
+    [Fact]
+    public void A_frame_at_time_scale_zero_spoils_the_next_average_and_the_refresh_waits_for_time_to_run()
+    {
+        using var host = new GameHost(Frame).Load(GameScenes.Home);
+        var text = GameHost.Find<QVTargetFrameRate>().FrameText!;
+        host.StepUntil(() => text.Value == "64.0", 64);
+
+        Time.TimeScale = 0f;
+        host.Step(120);
+        Assert.Equal("64.0", text.Value);
+
+        Time.TimeScale = 1f;
+        host.StepUntil(() => text.Value != "64.0", 64);
+        Assert.Equal("NaN", text.Value);
+        Assert.Equal(Color.Yellow, text.Color);
+        host.StepUntil(() => text.Value != "NaN", 64);
+        Assert.Equal("64.0", text.Value);
+    }
+
+    [Theory]
+    [InlineData(-3, "64")]
+    [InlineData(0, "64")]
+    [InlineData(2, "64.00")]
+    [InlineData(15, "64.0000000000")]
+    public void Decimals_are_clamped_to_zero_through_ten(int decimals, string shown)
+    {
+        using var host = new GameHost(Frame).Load(GameScenes.Home);
+        var rate = GameHost.Find<QVTargetFrameRate>();
+        rate.nbDecimal = decimals;
+
+        host.StepUntil(() => rate.FrameText!.Value != "NaN", 64);
+
+        Assert.Equal(shown, rate.FrameText!.Value);
+    }
+
+    [Theory]
+    [InlineData(120f, "green")]
+    [InlineData(30f, "green")]
+    [InlineData(29.9f, "red")]
+    [InlineData(10.5f, "red")]
+    [InlineData(10f, "yellow")]
+    [InlineData(0f, "yellow")]
+    [InlineData(float.NaN, "yellow")]
+    public void Colour_bands(float average, string colour)
+    {
+        var expected = colour switch { "green" => Color.Green, "red" => Color.Red, _ => Color.Yellow };
+        Assert.Equal(expected, QVTargetFrameRate.ColourOf(average));
+    }
+
+    [Fact]
+    public void The_counter_starts_from_zero_and_settles_on_the_real_frame_time()
+    {
+        using var host = new GameHost(1f / 60f).Load(GameScenes.Home);
+        var counter = GameHost.Find<QVFrameRateCounter>();
+
+        Assert.Equal(1f / 600f, counter.deltaTime, 1e-6f);
+        Assert.Equal(counter.FrameText, counter.Display!.Value);
+
+        host.Step(200);
+        Assert.Equal("16.7 ms (60 fps)", counter.FrameText);
+        Assert.Equal("16.7 ms (60 fps)", counter.Display.Value);
+
+        // Pausing stops game time, not frames: the counter keeps measuring.
+        Time.TimeScale = 0f;
+        host.Step(10);
+        Assert.Equal("16.7 ms (60 fps)", counter.FrameText);
+    }
+}
