@@ -65,7 +65,7 @@ public static class GameplaySetup
         world.VehicleManager = roster;
         world.UiManager = ui;
         world.UiCanvas = canvas;
-        OverlayUi.Build(world);
+        SmallUiSetup.Build(world);
     }
 
     private static int LevelCount(SceneWorld world)

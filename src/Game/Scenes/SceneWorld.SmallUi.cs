@@ -9,4 +9,7 @@ public sealed partial class SceneWorld
 
     /// <summary>The frame-rate badge.</summary>
     public GameObject? FrameRate;
+
+    /// <summary>The simpler home menu, switched off (home scene).</summary>
+    public QVHomeManager? SpareHomeMenu;
 }

@@ -1,22 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Scenes;
 
 namespace Game;
 
 /// <summary>What sits above every page of a scene: the frame-rate badge.</summary>
 internal static class OverlayUi
 {
-    /// <summary>Canvas order of the overlay: above the game's pages.</summary>
-    public const int SortingOrder = GameplaySetup.UiSortingOrder + 1;
-
-    public static void Build(SceneWorld world)
-    {
-        var canvas = UiKit.Canvas("OverlayCanvas", SortingOrder);
-        world.OverlayCanvas = canvas;
-        world.FrameRate = FrameRate(canvas.Transform);
-    }
-
     public static GameObject FrameRate(Transform root)
     {
         // Top right, left of the play scene's pause button and above the home menu's title.
