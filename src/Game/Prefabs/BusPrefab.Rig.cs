@@ -50,7 +50,7 @@ public static partial class BusPrefab
             var head = MeshObjects.Drawn(s < 0 ? "MirrorLeft" : "MirrorRight", mirrors.Transform, new Vector3(s * hw, y, hl - 0.1f), arm);
             var glass = new ShapeBuilder();
             glass.Quad(new(-0.12f, -0.22f, 0), new(0.12f, -0.22f, 0), new(0.12f, 0.22f, 0), new(-0.12f, 0.22f, 0), -Vector3.UnitZ, Color.FromHex("#9FB8C8"));
-            MeshObjects.Drawn("MirrorGlass", head.Transform, new Vector3(s * 0.55f, -0.45f, -0.015f), glass, new Material("MirrorGlass") { Color = Color.White });
+            BuildMirror(head.Transform, new Vector3(s * 0.55f, -0.45f, -0.015f), glass);
         }
         truck.MirrorObject = mirrors;
 
@@ -64,6 +64,30 @@ public static partial class BusPrefab
         cam.BackgroundColor = CityPalette.Sky;
         view.SetActive(false);
         truck.PassangerView = view;
+    }
+
+    /// <summary>
+    /// A working planar mirror: the settings object, the glass that shows the reflection at its place on the screen, and
+    /// beside it the mirror camera whose forward axis, pointing back at the driver like the glass's face, is the plane
+    /// normal. The camera only renders when a viewer is about to draw the glass.
+    /// </summary>
+    private static void BuildMirror(Transform head, Vector3 local, ShapeBuilder glass)
+    {
+        var mirror = MeshObjects.Empty("Mirror", head, local);
+        var settings = mirror.AddComponent<QVMirrorScript>();
+        // Two small mirrors per bus: a quarter of the default size is still sharper than the glass on screen.
+        settings.TextureSize = 384;
+        // The glass sits a few centimetres in front of the mirror's own housing; a small offset keeps the housing out.
+        settings.ClipPlaneOffset = 0.02f;
+        var surface = MeshObjects.Drawn("MirrorGlass", mirror.Transform, Vector3.Zero, glass,
+            new Material("MirrorGlass") { Color = new Color(0.92f, 0.95f, 1f), Unlit = true, ScreenSpaceTexture = true });
+        var cameraObject = MeshObjects.Empty("MirrorCamera", mirror.Transform, Vector3.Zero, yaw: 180f);
+        var cam = cameraObject.AddComponent<Camera>();
+        cam.Enabled = false;
+        cam.NearClipPlane = 0.05f;
+        cam.FarClipPlane = 300f;
+        cameraObject.AddComponent<QVMirrorCameraScript>().MirrorObject = surface;
+        surface.AddComponent<QVMirrorReflectionScript>();
     }
 
     /// <summary>
