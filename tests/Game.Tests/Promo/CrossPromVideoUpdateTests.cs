@@ -116,15 +116,15 @@ public class CrossPromVideoUpdateTests
         bench.Games[0].m_ImageUrls = url;
         bench.Games[0].m_Name = name;
         var root = Application.PersistentDataPath;
-        var before = Directory.GetFileSystemEntries(Path.GetDirectoryName(root)!, "*").Length;
+        var before = Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Length;
 
         bench.Controller.CheckForUpdates();
         bench.Host.Step(4);
 
         Assert.Equal(url.StartsWith("https", StringComparison.Ordinal) ? 1 : 0, bench.Web.Requests.Count);
         Assert.Equal(0, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
-        Assert.Equal(before, Directory.GetFileSystemEntries(Path.GetDirectoryName(root)!, "*").Length);
-        Assert.False(Directory.Exists(Path.Combine(root, "escape")));
+        Assert.Equal(before, Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Length);
+        Assert.False(Directory.Exists(Path.Combine(Path.GetDirectoryName(root)!, "escape")));
     }
 
     [Fact]
