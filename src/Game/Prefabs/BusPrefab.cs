@@ -48,7 +48,9 @@ public static partial class BusPrefab
         var wheelRoot = MeshObjects.Empty("Wheels", root.Transform, Vector3.Zero);
         foreach (var (name, x, z, front) in new[] { ("FL", -track, frontAxle, true), ("FR", track, frontAxle, true), ("RL", -track, rearAxle, false), ("RR", track, rearAxle, false) })
         {
-            var w = MeshObjects.Empty("Wheel" + name, wheelRoot.Transform, new Vector3(x, WheelRadius + 0.45f, z));
+            // The collider sits at the top of its travel; at rest the spring holds it half-way down, so the wheel
+            // centre lands at the wheel radius and the body stands on the road instead of sinking into it.
+            var w = MeshObjects.Empty("Wheel" + name, wheelRoot.Transform, new Vector3(x, WheelRadius + 0.3f * 0.5f, z));
             w.Tag = WheelTag;
             var wc = w.AddComponent<WheelCollider>();
             wc.Radius = WheelRadius;
