@@ -1,0 +1,118 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Asks the IP lookup service where the device's public address lies, keeps the answer, and then starts the
+/// configuration call, which sends it on. A failed download is tried again at once, for as long as the boot scene lives.
+/// </summary>
+public sealed class IpAPICall : Behaviour
+{
+    /// <summary>The registered lookup.</summary>
+    public static IpAPICall? instash;
+
+    /// <summary>Service mask of the members the reply is to hold.</summary>
+    public const int FieldMask = 536608767;
+
+    public string jsonURL = "";
+
+    public string asname = "";
+    public string @as = "";
+    public string city = "";
+    public string country = "";
+    public string countryCode = "";
+    public string hosting = "";
+    public string isp = "";
+    public string lat = "";
+    public string lon = "";
+    public bool mobile;
+    public string org = "";
+    public string proxy = "";
+    public string query = "";
+    public string region = "";
+    public string regionName = "";
+    public string reverse = "";
+    public string status = "";
+    public string timezone = "";
+    public string zip = "";
+    public string continent = "";
+    public string continentCode = "";
+    public string countryCode3 = "";
+    public string district = "";
+    public string offset = "";
+    public string currentTime = "";
+    public string currency = "";
+    public string callingCode = "";
+
+    protected override void Awake()
+    {
+        if (instash == null) instash = this;
+        var settings = OnlineSettings.Current;
+        jsonURL = settings.GeoLookupBaseUrl.Length == 0
+            ? ""
+            : settings.GeoLookupBaseUrl.TrimEnd('/') + "/json/?fields=" + FieldMask + "&key=" + Uri.EscapeDataString(settings.GeoLookupKey);
+        if (jsonURL.Length == 0)
+        {
+            Log.Info("IP lookup: no service address set; the configuration call is not made");
+            return;
+        }
+        StartCoroutine(getData());
+    }
+
+    /// <summary>One lookup attempt; a failed download starts the next at once.</summary>
+    public IEnumerator getData()
+    {
+        var web = EngineContext.Current.Get<IWebClient>();
+        if (web is null) yield break;
+        var request = web.Send(WebRequestSpec.Get(jsonURL));
+        yield return request;
+        if (request.Error is not null)
+        {
+            StartCoroutine(getData());
+            yield break;
+        }
+        processJsonData(request.Text);
+    }
+
+    /// <summary>Copies the reply and starts the configuration call; a reply that is not a JSON object stops here.</summary>
+    public void processJsonData(string text)
+    {
+        var reply = jsonDataClass.Read(text);
+        if (reply is null)
+        {
+            Log.Warning("IP lookup: the reply could not be read");
+            return;
+        }
+        asname = reply.asname;
+        @as = reply.@as;
+        city = reply.city;
+        country = reply.country;
+        countryCode = reply.countryCode;
+        hosting = reply.hosting;
+        isp = reply.isp;
+        lat = reply.lat;
+        lon = reply.lon;
+        mobile = reply.mobile;
+        org = reply.org;
+        proxy = reply.proxy;
+        query = reply.query;
+        region = reply.region;
+        regionName = reply.regionName;
+        reverse = reply.reverse;
+        status = reply.status;
+        timezone = reply.timezone;
+        zip = reply.zip;
+        continent = reply.continent;
+        continentCode = reply.continentCode;
+        countryCode3 = reply.countryCode3;
+        district = reply.district;
+        offset = reply.offset;
+        currentTime = reply.currentTime;
+        currency = reply.currency;
+        callingCode = reply.callingCode;
+        var call = ApiCalling.Instash;
+        if (call == null) Log.Warning("IP lookup: no configuration call in the scene");
+        else call.CallApi();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Where the start-up services are: the IP lookup service with its access key, and the own configuration server.
+/// Read from "online.json" in the data folder (or installed into the engine by a host or a test); an empty address
+/// switches that service off. The key is a secret: it is never written to the log.
+/// </summary>
+public sealed class OnlineSettings
+{
+    public const string FileName = "online.json";
+
+    public string GeoLookupBaseUrl { get; init; } = "";
+
+    public string GeoLookupKey { get; init; } = "";
+
+    public string ConfigServerBaseUrl { get; init; } = "";
+
+    /// <summary>The settings of the current engine: the installed ones, else the file's, else none.</summary>
+    public static OnlineSettings Current
+    {
+        get
+        {
+            var context = EngineContext.Current;
+            var settings = context.Get<OnlineSettings>();
+            if (settings is not null) return settings;
+            settings = Read(Path.Combine(Application.PersistentDataPath, FileName));
+            context.Set(settings);
+            return settings;
+        }
+    }
+
+    /// <summary>Reads a settings file; a missing or unreadable one gives empty settings.</summary>
+    public static OnlineSettings Read(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return new OnlineSettings();
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return new OnlineSettings();
+            return new OnlineSettings
+            {
+                GeoLookupBaseUrl = Text(doc.RootElement, "geoLookupBaseUrl"),
+                GeoLookupKey = Text(doc.RootElement, "geoLookupKey"),
+                ConfigServerBaseUrl = Text(doc.RootElement, "configServerBaseUrl"),
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning("Online settings could not be read; the start-up services stay off");
+            return new OnlineSettings();
+        }
+    }
+
+    private static string Text(JsonElement root, string name)
+        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+}

@@ -1,0 +1,144 @@
+using System.Text;
+using Game.Tests.Boot;
+
+namespace Game.Tests.Online;
+
+public class ConfigurationTests
+{
+    private const string Config = """{"iron_id":"K","nimbo_id_1":"N","nimbo_banner_1":"B","nimbo_inter_id_1":"true","nimbo_reward_1":"","google_banner_1":"","google_inter_id_1":"","google_reward_1":"","google_app_open_1":"","google_rectangle_1":"","google_banner_2":"","google_inter_id_2":"","google_reward_2":"","google_app_open_2":"","google_rectangle_2":"","vpn_status":"v","open_ads_status":"","ads_type":"","inter_timer":"30","privacy_policy":"https://p.example/","rewards":"","skin_panel":"","spin_and_win":"","ultimate_offers":"true","logo_url":"","app_url":"","text_message":"","button_text":"","redirect":"false"}""";
+
+    private static string Wrap(string vpnArray, bool asStrings)
+    {
+        var vpn = asStrings ? "\"" + vpnArray.Replace("\"", "\\\"") + "\"" : vpnArray;
+        var element = "[{\"VPN\":" + vpn + "}]";
+        var encrypted = asStrings ? "\"" + element.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"" : element;
+        return "{\"encrypted\":" + encrypted + "}";
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ArraysAndStringsHoldingArraysReadAlike(bool asStrings)
+    {
+        using var bench = new BootBench(configured: false).Load();
+        var applied = ApiCalling.Instash!.ApplyReply(Wrap("[" + Config + "]", asStrings));
+
+        Assert.Equal(1, applied);
+        Assert.Equal("true", bench.Front.PreLoad);
+        Assert.Equal("K", bench.Front.appKey);
+        Assert.Equal(30f, bench.Front.timer);
+        Assert.Equal("true", bench.Front.BigNAtive);
+        Assert.Equal("v", bench.Boot.ServerCallTrue);
+        Assert.Equal("B", bench.Front.Pagenumber2);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1,2]")]
+    [InlineData("{}")]
+    [InlineData("{\"encrypted\":\"oops\"}")]
+    [InlineData("{\"encrypted\":[1]}")]
+    [InlineData("{\"encrypted\":[{\"vpn\":\"[]\"}]}")]
+    [InlineData("{\"encrypted\":[]}")]
+    [InlineData("{\"encrypted\":[{\"VPN\":\"{}\"}]}")]
+    [InlineData("{\"encrypted\":[{\"VPN\":[\"text\"]}]}")]
+    [InlineData("{\"encrypted\":[{\"VPN\":[{\"iron_id\":\"K\"}]}]}")]
+    public void ABadReplyHandsNothingOverAndNeverThrows(string reply)
+    {
+        using var bench = new BootBench(configured: false).Load();
+        Assert.Equal(0, ApiCalling.Instash!.ApplyReply(reply));
+        Assert.Equal("", bench.Front.PreLoad);
+        Assert.Equal("", bench.Front.appKey);
+    }
+
+    [Fact]
+    public void AnObjectWithoutRedirectKeepsTheFieldsWrittenButHandsNothingOver()
+    {
+        using var bench = new BootBench(configured: false).Load();
+        var partial = Config.Replace(",\"redirect\":\"false\"", "", StringComparison.Ordinal);
+        Assert.Equal(0, ApiCalling.Instash!.ApplyReply(Wrap("[" + partial + "]", false)));
+        Assert.Equal("K", bench.Boot.IronAds);
+        Assert.Equal("true", bench.Boot.PreLoad);
+        Assert.Equal("", bench.Front.appKey);
+    }
+
+    [Fact]
+    public void OnlyTheLastEntrysObjectsApplyAndTheLaterObjectStands()
+    {
+        using var bench = new BootBench(configured: false).Load();
+        var second = Config.Replace("\"K\"", "\"K2\"", StringComparison.Ordinal).Replace("\"30\"", "\"45\"", StringComparison.Ordinal);
+        var ignored = Config.Replace("\"K\"", "\"IGNORED\"", StringComparison.Ordinal);
+        var reply = "{\"encrypted\":[{\"VPN\":[" + ignored + "]},{\"VPN\":[" + Config + "," + second + "]}]}";
+
+        Assert.Equal(2, ApiCalling.Instash!.ApplyReply(reply));
+        Assert.Equal("K2", bench.Front.appKey);
+        Assert.Equal(45f, bench.Front.intervalTime);
+    }
+
+    [Fact]
+    public void TheBodyIsLaidOutByteForByteAndEscapesWhatJsonRequires()
+    {
+        using var bench = new BootBench().Load();
+        bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
+        var post = Assert.Single(bench.Web.To(BootBench.ConfigBase));
+
+        Assert.Equal(BootBench.ConfigBase + "/bcc", post.Spec.Url);
+        Assert.Equal("POST", post.Spec.Method);
+        Assert.Equal([new KeyValuePair<string, string>("Content-Type", "application/json")], post.Spec.Headers);
+        var gap = ",\r\n" + new string(' ', 24) + "\n    ";
+        var expected = "{\n    \"method_name\":\"vpn_api\"" + gap + "\"package\":\"com.example.busgame\"" + gap + "\"org\":\"Net \\\"AS\\\"\"" + gap
+            + "\"country\":\"Norway\",\r\n" + new string(' ', 25) + "\n    \"country_code\":\"NO\"" + gap + "\"region_name\":\"Oslo\"" + gap
+            + "\"city\":\"Oslo\"" + gap + "\"zip\":\"0150\"" + gap + "\"lat\":\"59.91\"" + gap + "\"lon\":\"10.75\"" + gap
+            + "\"timezone\":\"Europe/Oslo\"" + gap + "\"isp\":\"Isp\"" + gap + "\"as_\":\"AS1\"" + gap + "\"query\":\"203.0.113.7\"" + gap
+            + "\"device_id\":\"" + ApiCalling.Instash!.deviceID + "\"" + gap + "\"installerinfo\":\"\",\r\n" + new string(' ', 24) + "\n "
+            + "\"installerurl\": \"file:///busgame/\"\r\n" + new string(' ', 24) + "\n}";
+        Assert.Equal(expected, Encoding.UTF8.GetString(post.Spec.Body!));
+        Assert.NotEqual(0xEF, post.Spec.Body![0]);
+        using var _ = System.Text.Json.JsonDocument.Parse(post.Spec.Body);
+    }
+
+    [Fact]
+    public void AFailedLookupReplyStillCallsTheServerWithEmptyMembersAndTheKeyIsNeverLogged()
+    {
+        using var bench = new BootBench();
+        bench.LookupReply = """{"status":"fail","message":"reserved range"}""";
+        bench.Load();
+        bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
+
+        var lookup = Assert.Single(bench.Web.To(BootBench.GeoBase));
+        Assert.Equal(BootBench.GeoBase + "/json/?fields=536608767&key=" + BootBench.GeoKey, lookup.Spec.Url);
+        var body = Encoding.UTF8.GetString(bench.Web.To(BootBench.ConfigBase)[0].Spec.Body!);
+        Assert.Contains("\"zip\":\"\"", body, StringComparison.Ordinal);
+        Assert.Equal("fail", IpAPICall.instash!.status);
+        Assert.DoesNotContain(bench.Host.Log.Lines, l => l.Message.Contains(BootBench.GeoKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OfflineLookupsFollowEachOtherAndTheFirstSuccessCallsTheServerOnce()
+    {
+        using var bench = new BootBench();
+        var reply = bench.LookupReply;
+        bench.LookupReply = null;
+        bench.Load();
+        bench.Host.Step(5);
+        Assert.InRange(bench.Web.To(BootBench.GeoBase).Count, 5, 7);
+        Assert.Empty(bench.Web.To(BootBench.ConfigBase));
+
+        bench.LookupReply = reply;
+        bench.Host.Step(10);
+        Assert.Single(bench.Web.To(BootBench.ConfigBase));
+        Assert.True(IpAPICall.instash!.mobile);
+        Assert.Equal("59.91", IpAPICall.instash.lat);
+    }
+
+    [Fact]
+    public void ALookupReplyThatIsNotAnObjectStopsTheChain()
+    {
+        using var bench = new BootBench();
+        bench.LookupReply = "<html>busy</html>";
+        bench.Load();
+        bench.Host.Step(10);
+        Assert.Single(bench.Web.To(BootBench.GeoBase));
+        Assert.Empty(bench.Web.To(BootBench.ConfigBase));
+    }
+}

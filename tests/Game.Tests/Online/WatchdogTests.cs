@@ -1,0 +1,60 @@
+using Engine;
+using Game.Scenes;
+using Game.Tests.Boot;
+
+namespace Game.Tests.Online;
+
+public class WatchdogTests
+{
+    private static InternetCheking Watchdog => EngineObject.FindObjectOfType<InternetCheking>(includeInactive: true)!;
+
+    [Fact]
+    public void OfflineAtStartShowsThePopupAfterOneIntervalAndHoldsTheAdsGate()
+    {
+        using var bench = new BootBench(online: false);
+        bench.ConfigReply = BootBench.Reply(new Dictionary<string, string> { ["nimbo_inter_id_1"] = "true" });
+        bench.Load();
+        bench.Host.StepSeconds(2.9f);
+        Assert.False(Watchdog.Internetpopup!.ActiveSelf);
+        bench.Host.StepSeconds(0.2f);
+        Assert.True(Watchdog.Internetpopup!.ActiveSelf);
+        Assert.False(bench.Boot.Internet);
+
+        bench.Host.Platform.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        bench.Host.StepSeconds(4f);
+        Assert.True(Watchdog.Internetpopup!.ActiveSelf);
+        Assert.Equal(0, AdNetwork.Current.InitCalls);
+    }
+
+    [Fact]
+    public void NoTestIsMadeWhileTheTimeScaleIsZero()
+    {
+        using var bench = new BootBench(online: false, configured: false).Load();
+        Time.TimeScale = 0f;
+        bench.Host.StepSeconds(5f);
+        Assert.False(Watchdog.Internetpopup!.ActiveSelf);
+        Time.TimeScale = 1f;
+        bench.Host.StepSeconds(3.1f);
+        Assert.True(Watchdog.Internetpopup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADropInTheMenuShowsThePopupAndTheButtonStartsTheBootSceneAgain()
+    {
+        using var bench = new BootBench(configured: false).Load();
+        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 8);
+        var watchdog = Watchdog;
+        Assert.False(watchdog.Internetpopup!.ActiveSelf);
+
+        bench.Host.Platform.Reachability = NetworkReachability.NotReachable;
+        bench.Host.StepSeconds(3.1f);
+        Assert.True(watchdog.Internetpopup!.ActiveSelf);
+
+        UiTestDriver.Click(bench.Host, "InternetRetry");
+        bench.Host.Step();
+        Assert.Equal(GameScenes.Boot, bench.ActiveScene);
+        Assert.False(watchdog.Internetpopup!.ActiveSelf);
+        Assert.True(watchdog.demos);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<InternetCheking>().Length);
+    }
+}
