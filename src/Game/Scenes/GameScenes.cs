@@ -18,6 +18,7 @@ public static class GameScenes
         catalog.Add(2, Play, () => new PlayScene());
         catalog.Add(-1, RenderDemoScene.Name, () => new RenderDemoScene());
         catalog.Add(-1, ShowcaseScene.Name, () => new ShowcaseScene());
+        catalog.Add(-1, VehicleCameraScene.Name, () => new VehicleCameraScene());
         return catalog;
     }
 }

@@ -73,6 +73,14 @@ public static class TrafficCarRig
         fx.brakesOnMaterial = MeshObjects.Glow("BrakeLightsOn", LightsOn);
     }
 
+    /// <summary>Gives a car its four wheel colliders, sized to its body, unless it has wheels already (a car driven without a route).</summary>
+    public static void AddWheels(GameObject car)
+    {
+        if (car.GetComponentsInChildren<WheelCollider>(includeInactive: true).Length > 0) return;
+        var (length, width) = BodySize(car);
+        AddWheels(car, length, width);
+    }
+
     private static (float Length, float Width) BodySize(GameObject car)
     {
         foreach (var box in car.GetComponentsInChildren<BoxCollider>(includeInactive: true))
