@@ -89,7 +89,7 @@ public sealed partial class AdNetwork
             RewardedRewarded?.Invoke(Placement);
         }
         var whole = (int)MathF.Ceiling(left);
-        _countdown!.Value = left > 0f ? (_showing == AdKind.Rewarded ? "Reward in " : "Close in ") + NumberText.Format(whole) : "Thanks for watching";
+        _countdown!.Value = left > 0f ? (_showing == AdKind.Rewarded ? "Reward in " : "Close in ") + NumberText.Format(whole) : (_showing == AdKind.Rewarded ? "Reward earned" : "");
         var canClose = _showing == AdKind.Rewarded || left <= 0f;
         _closeButton!.SetActive(canClose);
         _closeLabel!.Value = _showing == AdKind.Rewarded && left > 0f ? "Skip" : "Close";
@@ -101,13 +101,13 @@ public sealed partial class AdNetwork
         var canvas = UiKit.Canvas("AdPlaceholder", OverlayOrder);
         _overlay = canvas.GameObject;
         EngineObject.DontDestroyOnLoad(_overlay);
-        var back = UiKit.Fill(canvas.Transform, "Backdrop", new Color(0.02f, 0.02f, 0.04f, 0.96f));
+        var back = UiKit.Fill(canvas.Transform, "Backdrop", new Color(0.02f, 0.02f, 0.04f, 1f));
         back.GameObject.AddComponent<Button>().OnClick.AddListener(ClickAd);
         UiKit.Box(canvas.Transform, "Card", UiStyle.Card, UiKit.Center, new Vector2(0f, 20f), new Vector2(720f, 380f), 24f);
         _title = UiKit.Label(canvas.Transform, "Title", "Advertisement", 46f, UiKit.Center, new Vector2(0f, 110f), new Vector2(700f, 70f), bold: true);
         UiKit.Label(canvas.Transform, "Body", "Your ad could be here", 30f, UiKit.Center, new Vector2(0f, 30f), new Vector2(700f, 60f), color: UiStyle.Muted);
         _countdown = UiKit.Label(canvas.Transform, "Countdown", "", 28f, UiKit.Center, new Vector2(0f, -50f), new Vector2(700f, 50f), color: UiStyle.Accent);
-        var close = UiKit.Button(canvas.Transform, "Close", "Close", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(170f, 64f), CloseAd, UiStyle.Grey);
+        var close = UiKit.Button(canvas.Transform, "AdClose", "Close", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(170f, 64f), CloseAd, UiStyle.Grey);
         _closeButton = close.GameObject;
         _closeLabel = _closeButton.GetComponentInChildren<Text>();
         _overlay.SetActive(false);

@@ -36,7 +36,7 @@ public class AdWrapperTests
         network.CloseAd();
         Assert.True(network.Showing);
         bench.Host.StepSeconds(1.1f);
-        network.CloseAd();
+        UiTestDriver.Click(bench.Host, "AdClose");
         Assert.False(network.Showing);
         bench.Host.Step();
 
