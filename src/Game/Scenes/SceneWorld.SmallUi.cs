@@ -12,4 +12,10 @@ public sealed partial class SceneWorld
 
     /// <summary>The simpler home menu, switched off (home scene).</summary>
     public QVHomeManager? SpareHomeMenu;
+
+    /// <summary>The start-up splash's prompt (home scene).</summary>
+    public QVStartPromp? Splash;
+
+    /// <summary>The privacy-policy button of the settings page (home scene).</summary>
+    public QVHandles? Privacy;
 }

@@ -9,6 +9,8 @@ public sealed class GameHost : IDisposable
     public GameHost(float frameDelta = 1f / 60f, Action<IPreferenceStore>? prefs = null)
     {
         ForgetSingletons();
+        // Scenes open as after the start-up splash, so that clicks reach the menus beneath it; splash tests bring it back.
+        QVStartPromp.startup = true;
         Host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions { FrameDelta = frameDelta });
         prefs?.Invoke(Host.Preferences);
     }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>What sits above every page of a scene: the frame-rate badge.</summary>
+/// <summary>What sits above every page of a scene: the frame-rate badge and the start-up splash.</summary>
 internal static class OverlayUi
 {
     public static GameObject FrameRate(Transform root)
@@ -25,5 +25,43 @@ internal static class OverlayUi
         var counter = box.GameObject.AddComponent<QVFrameRateCounter>();
         counter.Display = detail;
         return box.GameObject;
+    }
+
+    /// <summary>The start-up splash over the whole screen; its prompt decides whether it comes up.</summary>
+    public static QVStartPromp Splash(Transform root)
+    {
+        var panel = UiKit.Panel(root, "Splash", UiStyle.Backdrop);
+        var page = new List<TweenAnimation>();
+        var card = UiKit.Card(panel.Transform, "Card", UiKit.Center, Vector2.Zero, new Vector2(640f, 400f), page, realTime: true);
+        page[0].AutoPlay = true;
+        var t = card.Transform;
+        UiKit.Box(t, "Mark", UiStyle.Accent, UiKit.TopCenter, new Vector2(0f, -30f), new Vector2(90f, 8f), 4f);
+        UiKit.Label(t, "Title", "WELCOME, DRIVER", UiStyle.Heading, UiKit.TopCenter, new Vector2(0f, -54f), new Vector2(580f, 60f), bold: true);
+        UiKit.Label(t, "Body", "Pick up the passengers waiting at the green pin and drive them to the drop-off before the clock runs out. "
+            + "Ready for your first shift?", UiStyle.Body - 4f, UiKit.TopCenter, new Vector2(0f, -128f), new Vector2(560f, 120f), color: UiStyle.Muted);
+
+        var prompt = panel.Transform.Parent!.GameObject.AddComponent<QVStartPromp>();
+        prompt.splashScreen = panel;
+        UiKit.Button(t, "YesSure", "YES, SURE", UiKit.BottomCenter, new Vector2(-140f, 36f), new Vector2(250f, 64f), () =>
+        {
+            prompt.Yes_sure();
+            panel.SetActive(false);
+        }, UiStyle.Accent, UiStyle.AccentText);
+        UiKit.Button(t, "NoThanks", "NO, THANKS", UiKit.BottomCenter, new Vector2(140f, 36f), new Vector2(250f, 64f), () =>
+        {
+            prompt.Nothanks();
+            panel.SetActive(false);
+        }, UiStyle.Grey);
+        return prompt;
+    }
+
+    /// <summary>A privacy-policy button in the corner of a settings card.</summary>
+    public static QVHandles PrivacyButton(Transform card)
+    {
+        var button = UiKit.Button(card, "Privacy", "PRIVACY", UiKit.BottomLeft, new Vector2(46f, 28f), new Vector2(170f, 64f), static () => { },
+            UiStyle.Slot, fontSize: UiStyle.Small);
+        var handles = button.GameObject.AddComponent<QVHandles>();
+        button.OnClick.AddListener(handles.Privecy);
+        return handles;
     }
 }

@@ -2,7 +2,7 @@ using Game.Scenes;
 
 namespace Game;
 
-/// <summary>Places the small components of a scene: the overlay above its pages and the spare home menu.</summary>
+/// <summary>Places the small components of a scene: the overlay above its pages, and at home the splash, the privacy button and the spare menu.</summary>
 internal static class SmallUiSetup
 {
     /// <summary>Canvas order of the overlay: above the game's pages.</summary>
@@ -13,6 +13,9 @@ internal static class SmallUiSetup
         var canvas = UiKit.Canvas("OverlayCanvas", OverlayOrder);
         world.OverlayCanvas = canvas;
         world.FrameRate = OverlayUi.FrameRate(canvas.Transform);
-        if (!world.IsPlayScene && world.UiCanvas != null) world.SpareHomeMenu = SpareHomeMenu.Build(world.UiCanvas.Transform);
+        if (world.IsPlayScene || world.UiCanvas == null) return;
+        world.SpareHomeMenu = SpareHomeMenu.Build(world.UiCanvas.Transform);
+        world.Splash = OverlayUi.Splash(canvas.Transform);
+        if (world.UiManager?.PanelList[PanelIds.Options]?.Transform.Find("Card") is { } settings) world.Privacy = OverlayUi.PrivacyButton(settings);
     }
 }
