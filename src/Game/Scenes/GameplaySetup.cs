@@ -66,6 +66,7 @@ public static class GameplaySetup
         world.UiManager = ui;
         world.UiCanvas = canvas;
         SmallUiSetup.Build(world);
+        if (!world.IsPlayScene) CrossPromPanel.Build(world);
     }
 
     private static int LevelCount(SceneWorld world)

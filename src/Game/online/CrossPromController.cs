@@ -117,7 +117,7 @@ public sealed partial class CrossPromController : Behaviour
             var success = 0;
             if (client is null || !Application.TryParseWebAddress(url, out _))
             {
-                Log.Warning($"Promotion video '{url}' not downloaded: only absolute http and https addresses are fetched.");
+                Log.Warning(client is null ? "Promotion videos not downloaded: no web access." : $"Promotion video '{url}' not downloaded: only absolute http and https addresses are fetched.");
             }
             else
             {

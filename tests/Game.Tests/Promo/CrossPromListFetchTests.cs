@@ -1,0 +1,173 @@
+using System.Text;
+using Engine;
+using Game.Tests.Support;
+
+namespace Game.Tests.Promo;
+
+public class CrossPromListFetchTests
+{
+    private const string ListUrl = CrossPromosionGetValue.DefaultServerBase + "/api_cross_promotion.php?package=com.example.busgame";
+
+    private static string Reply(string count, int games)
+    {
+        var apps = string.Join(",", Enumerable.Range(0, games).Select(i =>
+            $$"""{"m_Name":"Game {{i}}","m_Color":"#102030","m_Description":"About {{i}}","m_AndroidUrl":"https://store.example/{{i}}","m_PackageID":"com.example.g{{i}}","m_ImageUrls":"{{PromoBench.VideoUrl}}{{i}}","m_ChanceWeight":{{i + 1}}.5}"""));
+        return $$"""{"canShow":"true","numOfAdsToShow":"{{count}}","Apps":[{{apps}}]}""";
+    }
+
+    private static CrossPromosionGetValue Fetch(PromoBench bench, string? reply)
+    {
+        if (reply is not null) bench.Replies[ListUrl] = Encoding.UTF8.GetBytes(reply);
+        var fetcher = new GameObject("Fetcher").AddComponent<CrossPromosionGetValue>();
+        fetcher.m_option = bench.Options;
+        fetcher.m_RetryDelay = 0f;
+        bench.Host.Step(2);
+        return fetcher;
+    }
+
+    private static List<string> VideoRequests(PromoBench bench) => bench.Web.To(PromoBench.VideoUrl).ConvertAll(r => r.Spec.Url);
+
+    [Theory]
+    [InlineData("2", 5, 2)]
+    [InlineData(" 3 ", 3, 3)]
+    [InlineData("+1", 2, 1)]
+    [InlineData("0", 2, 0)]
+    [InlineData("-4", 2, 0)]
+    public void TheReplyFillsTheCatalogueWithTheNumberOfGamesItNames(string count, int games, int built)
+    {
+        using var bench = PromoBench.Create(online: false);
+        bench.Add("Stale");
+
+        Fetch(bench, Reply(count, games));
+
+        Assert.Equal(ListUrl, Assert.Single(bench.Web.Requests).Spec.Url);
+        Assert.Equal(Enumerable.Range(0, built).Select(i => "Game " + i), bench.Games.Select(g => g.m_Name));
+        if (built > 0)
+        {
+            var last = bench.Games[^1];
+            Assert.Equal(("#102030", "About " + (built - 1), "https://store.example/" + (built - 1), "com.example.g" + (built - 1), built + 0.5f),
+                (last.m_Color, last.m_Description, last.m_AndroidUrl, last.m_PackageID, last.m_ChanceWeight));
+            Assert.Equal(last.m_Name, Prefs.GetString("CrossProm" + Application.Version));
+        }
+        Assert.All(bench.Games, g => Assert.Equal(0f, g.m_Probability.m_ChanceRangeTo));
+    }
+
+    [Fact]
+    public void MoreGamesNamedThanSentBuildsThoseSentAndLogsTheShortfall()
+    {
+        using var bench = PromoBench.Create(online: false);
+
+        Fetch(bench, Reply("5", 3));
+
+        Assert.Equal(3, bench.Games.Count);
+        Assert.Contains(bench.Host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("names 5 games but holds 3", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"numOfAdsToShow":"two","Apps":[]}""")]
+    [InlineData("""{"numOfAdsToShow":"99999999999","Apps":[]}""")]
+    [InlineData("""{"numOfAdsToShow":3,"Apps":[]}""")]
+    [InlineData("""{"Apps":[{"m_Name":"A"}]}""")]
+    [InlineData("""{"numOfAdsToShow":"2","Apps":[{"m_Name":"A"},null]}""")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    public void AReplyThatCannotBeReadIsLoggedAndNotRetried(string reply)
+    {
+        using var bench = PromoBench.Create(online: false);
+
+        Fetch(bench, reply);
+        bench.Host.Step(5);
+
+        Assert.Single(bench.Web.Requests);
+        Assert.True(bench.Games.Count <= 1);
+        Assert.Contains(bench.Host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void FailedFetchesAreRetriedUntilOneSucceedsAndTheCatalogueIsFilledOnce()
+    {
+        using var bench = PromoBench.Create(online: false);
+        Fetch(bench, reply: null);
+        bench.Host.Step(3);
+        Assert.True(bench.Web.Requests.Count >= 3);
+
+        bench.Replies[ListUrl] = Encoding.UTF8.GetBytes(Reply("2", 2));
+        bench.Host.Step(3);
+        var count = bench.Web.Requests.Count;
+        bench.Host.Step(10);
+
+        Assert.Equal(count, bench.Web.Requests.Count);
+        Assert.Equal(2, bench.Games.Count);
+    }
+
+    [Fact]
+    public void RetriesArePacedBySettingAndEndWithTheirFetcher()
+    {
+        using var bench = PromoBench.Create(online: false);
+        var fetcher = Fetch(bench, reply: null);
+        fetcher.m_RetryDelay = 1f;
+        bench.Host.Step();
+        var before = bench.Web.Requests.Count;
+        bench.Host.StepSeconds(3f);
+        Assert.InRange(bench.Web.Requests.Count - before, 2, 4);
+
+        EngineObject.Destroy(fetcher.GameObject);
+        bench.Host.Step();
+        before = bench.Web.Requests.Count;
+        bench.Host.StepSeconds(3f);
+        Assert.Equal(before, bench.Web.Requests.Count);
+    }
+
+    [Fact]
+    public void WithAnUpdateDueEachGameBuiltStartsItsOwnRunInTheSameFrame()
+    {
+        using var bench = PromoBench.Create(online: true);
+        for (var i = 0; i < 3; i++) bench.Replies[PromoBench.VideoUrl + i] = PromoBench.Mp4;
+
+        Fetch(bench, Reply("3", 3));
+        bench.Host.Step(6);
+
+        Assert.Equal(9, VideoRequests(bench).Count);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(3, VideoRequests(bench).Count(u => u == PromoBench.VideoUrl + i)));
+        Assert.Equal(1, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
+
+        Fetch(bench, Reply("3", 3));
+        bench.Host.Step(6);
+        Assert.Equal(9, VideoRequests(bench).Count);
+    }
+
+    [Fact]
+    public void WithoutAControllerTheBuildStopsAfterTheFirstGame()
+    {
+        using var bench = PromoBench.Create(online: false);
+        EngineObject.Destroy(bench.Controller.GameObject);
+        bench.Host.Step();
+
+        Fetch(bench, Reply("3", 3));
+
+        Assert.Single(bench.Games);
+    }
+
+    [Fact]
+    public void TheHomeSceneHasThePanelAndAMoreGamesButtonThatShowsWhileTheSwitchIsOn()
+    {
+        using var game = new GameHost();
+        game.Load("HomeStart");
+        var controller = CrossPromController.instance!;
+        var button = GameHost.Find<CrossPromMoreGames>().m_Button!;
+        Assert.False(controller.m_AdPanel!.ActiveSelf);
+        Assert.False(button.ActiveSelf);
+        Assert.Same(controller.m_OptionsAsset, GameHost.Find<CrossPromosionGetValue>().m_option);
+
+        QVAdManager.instance!.BigNAtive = "true";
+        game.Step();
+        Assert.True(button.ActiveSelf);
+
+        game.Host.LoadScene("HomeStart");
+        game.Step();
+        Assert.Same(controller, CrossPromController.instance);
+        Assert.Single(EngineObject.FindObjectsOfType<CrossPromController>(includeInactive: true));
+        Assert.Same(controller.m_OptionsAsset, GameHost.Find<CrossPromosionGetValue>().m_option);
+    }
+}
