@@ -37,6 +37,8 @@ internal static class CrossPromPanel
         var root = canvas.GameObject;
         var controller = root.AddComponent<CrossPromController>();
         controller.m_OptionsAsset = new CrossPromOptions();
+        // Closing must close: with the next game following every close the player could never leave the panel.
+        controller.m_DisableAutoAdShow = true;
         var callbacks = root.AddComponent<CrosspromoCallBacks>();
 
         var panel = UiKit.Panel(root.Transform, "CrossPromPanel", UiStyle.Backdrop);

@@ -150,7 +150,7 @@ public class CrossPromListFetchTests
     }
 
     [Fact]
-    public void TheHomeSceneHasThePanelAndAMoreGamesButtonThatShowsWhileTheSwitchIsOn()
+    public void TheHomeScenesMoreGamesButtonShowsWhileTheSwitchIsOnAndOpensAPanelThatClosesForGood()
     {
         using var game = new GameHost();
         game.Load("HomeStart");
@@ -163,6 +163,14 @@ public class CrossPromListFetchTests
         QVAdManager.instance!.BigNAtive = "true";
         game.Step();
         Assert.True(button.ActiveSelf);
+        controller.m_OptionsAsset!.m_PromoGamesList.Add(new GameAd { m_Name = "A", m_PackageID = "com.example.a", m_ChanceWeight = 1f });
+        controller.m_OptionsAsset.SetVideoPath("A", PromoBench.Mp4);
+        button.GetComponent<Button>()!.OnClick.Invoke();
+        game.StepSeconds(0.2f);
+        Assert.True(controller.m_AdPanel.ActiveSelf);
+        controller.GetComponent<CrosspromoCallBacks>()!.DestroyAd();
+        game.StepSeconds(0.5f);
+        Assert.False(controller.m_AdPanel.ActiveSelf);
 
         game.Host.LoadScene("HomeStart");
         game.Step();

@@ -21,6 +21,8 @@ public sealed class PromoBench : IDisposable
         {
             new GameObject("Ads").AddComponent<QVAdManager>();
             Controller = CrossPromPanel.CreateController();
+            // The controller's own default, so the tests see the next game follow a close.
+            Controller.m_DisableAutoAdShow = false;
         });
         Host = new HeadlessHost(catalog, new HeadlessOptions { FrameDelta = 0.02f, StartUtc = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc) });
         Web = (FakeWebClient)Host.Context.Get<IWebClient>()!;
