@@ -22,7 +22,7 @@ internal static class BootUi
         boot.cooldown = bar;
         UiKit.Label(root, "Loading", "Loading...", 24f, UiKit.BottomCenter, new Vector2(0f, 150f), new Vector2(760f, 36f), color: UiStyle.Muted);
 
-        var panel = UiKit.Panel(root, "RedirectPanel", UiStyle.Backdrop);
+        var panel = UiKit.Panel(root, "RedirectPanel", UiStyle.Screen);
         UiKit.Box(panel.Transform, "Card", UiStyle.Card, UiKit.Center, Vector2.Zero, new Vector2(640f, 460f), 24f);
         boot.logo = UiKit.Element(panel.Transform, "Logo", UiKit.Center, new Vector2(0f, 110f), new Vector2(180f, 180f)).GameObject.AddComponent<RawImage>();
         boot.textmesseg = UiKit.Label(panel.Transform, "Message", "", 28f, UiKit.Center, new Vector2(0f, -30f), new Vector2(580f, 90f));
