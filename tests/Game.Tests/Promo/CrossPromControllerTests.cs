@@ -172,6 +172,19 @@ public class CrossPromControllerTests
         Assert.False(bench.PanelShown);
     }
 
+    [Fact]
+    public void ASecondControllerRemovesItselfAndTheFirstKeepsItsCatalogue()
+    {
+        using var bench = Showing("A");
+        var second = new GameObject("Copy").AddComponent<CrossPromController>();
+
+        bench.Host.Step();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(bench.Controller, CrossPromController.instance);
+        Assert.Single(bench.Games);
+    }
+
     [Theory]
     [InlineData("#FF000080", 1f, 0f, 0f, 128f / 255f)]
     [InlineData("#0F0", 0f, 1f, 0f, 1f)]
