@@ -96,6 +96,8 @@ public class BootFlowTests
         bench.Host.StepSeconds(20f);
         Assert.Equal(GameScenes.Boot, bench.ActiveScene);
         Assert.True(bench.Boot.RedirectObject!.ActiveSelf);
+        Assert.Equal(1f, bench.Boot.cooldown!.FillAmount);
+        Assert.Equal(1, bench.Front.InterstitialRequests);
 
         UiTestDriver.Click(bench.Host, "StoreButton");
         Assert.Equal(new Uri("https://store.example/app"), Assert.Single(bench.Host.Platform.Opened));
