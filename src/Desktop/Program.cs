@@ -57,6 +57,9 @@ internal static class Program
             Platform = platform,
             DataFolder = dataDir,
             Seed = options.Seed ?? Environment.TickCount,
+            // The window runs at 60 frames a second: one physics step per frame keeps the bus and the
+            // chase camera moving smoothly, where 50 steps a second would stutter every sixth frame.
+            FixedDeltaTime = 1f / 60f,
         };
 
         return options.Headless ? RunHeadless(Services(new NullInputSource()), web, startScene, options.Frames) : RunWindow(Services, web, startScene, options);
