@@ -95,4 +95,32 @@ public sealed class FrameRateTests
         host.Step(10);
         Assert.Equal("16.7 ms (60 fps)", counter.FrameText);
     }
+
+    [Theory]
+    [InlineData(PanelIds.Home)]
+    [InlineData(PanelIds.LevelSelect)]
+    [InlineData(PanelIds.Garage)]
+    public void The_badge_covers_no_coin_balance(int panel)
+    {
+        using var host = new GameHost().Load(GameScenes.Home);
+        var ui = QVUIManager.Instance!;
+        ui.QVSetPanel(panel);
+        host.Step(30);
+
+        host.Host.Context.MakeCurrent();
+        var system = host.Host.Context.Get<UiSystem>()!;
+        system.Layout();
+        var badge = system.ScreenRectOf(GameHost.Find<QVTargetFrameRate>().GameObject)!.Value;
+        var pills = EngineObject.FindObjectsOfType<Image>()
+            .Where(i => i.GameObject.Name == "CoinPill")
+            .Select(i => system.ScreenRectOf(i.GameObject))
+            .OfType<ScreenRect>()
+            .ToList();
+
+        Assert.NotEmpty(pills);
+        Assert.All(pills, pill => Assert.False(Overlap(badge, pill), $"badge {badge} covers the balance at {pill}"));
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b)
+        => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -15,7 +15,8 @@ internal static class HomeGarage
         top.GameObject.AddComponent<Image>().Color = UiStyle.HudGlass;
         UiKit.Label(top.Transform, "Title", "GARAGE", UiStyle.Heading, UiKit.MiddleLeft, new Vector2(40f, 0f), new Vector2(300f, 60f),
             TextAnchor.MiddleLeft, bold: true);
-        currency.Add(UiKit.CoinPill(top.Transform, UiKit.MiddleRight, new Vector2(-28f, 0f)));
+        // Left of the frame-rate badge, which holds the top right corner.
+        currency.Add(UiKit.CoinPill(top.Transform, UiKit.MiddleRight, new Vector2(-264f, 0f)));
 
         UiKit.Button(panel.Transform, "Prev", "<", UiKit.MiddleLeft, new Vector2(30f, 0f), new Vector2(84f, 120f), game.PrevVehicle,
             UiStyle.HudGlass, fontSize: 56f);

@@ -122,7 +122,8 @@ internal static class HomeUi
         var panel = UiKit.Panel(root, "LevelPage", UiStyle.Screen);
         UiKit.Label(panel.Transform, "Title", "CHOOSE A LEVEL", UiStyle.Title - 8f, UiKit.TopCenter, new Vector2(0f, -44f), new Vector2(900f, 70f),
             bold: true);
-        currency.Add(UiKit.CoinPill(panel.Transform, UiKit.TopRight, new Vector2(-28f, -28f)));
+        // Top left, as on the home page: the frame-rate badge holds the top right corner.
+        currency.Add(UiKit.CoinPill(panel.Transform, UiKit.TopLeft, new Vector2(28f, -28f)));
 
         var columns = count > 15 ? 6 : 5;
         var rows = Math.Max(1, (count + columns - 1) / columns);
