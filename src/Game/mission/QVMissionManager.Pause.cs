@@ -80,6 +80,8 @@ public sealed partial class QVMissionManager
         }
         else
         {
+            // Boarding hid the pick-up tip, and a retried level starts before the pick-up again.
+            foreach (var tip in Ui?.PassangerBoard ?? []) tip?.SetActive(true);
             SelectLevel(LevelNum);
         }
 

@@ -19,6 +19,27 @@ public class FailureTests
         return d;
     }
 
+    [Theory]
+    [InlineData(PanelIds.Pause)]
+    [InlineData(PanelIds.HealthOut)]
+    public void ARetriedLevelShowsThePickUpTipAgain(int page)
+    {
+        using var d = page == PanelIds.HealthOut ? WreckedMidMission() : MissionDrive.Start(0);
+        if (page == PanelIds.Pause)
+        {
+            d.DriveToPickUp();
+            d.Board();
+            d.M.GamePause();
+        }
+        var tip = d.Ui.PassangerBoard[0]!;
+        Assert.False(tip.ActiveSelf);
+
+        d.Click(page, "Retry");
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDrive.Fps, "the level is set up again");
+
+        Assert.True(tip.ActiveInHierarchy);
+    }
+
     [Fact]
     public void ZeroHealthEndsTheAttemptAndRetrySetsTheLevelUpAgain()
     {
