@@ -55,6 +55,13 @@ public sealed partial class QVMissionManager
             Ui?.QVSetPanel(PanelEvents.GamePanel);
             PassangerCamera();
         }
+        else if (Ui is { CurrentPanelId: PanelIds.Passenger5 } doorPage)
+        {
+            // The door was worked with nobody to board or set down: without this the door page would keep the
+            // driving controls hidden, and the pick-up tip it hid belongs to the level again.
+            foreach (var tip in doorPage.PassangerBoard) tip?.SetActive(true);
+            doorPage.QVSetPanel(PanelEvents.GamePanel);
+        }
         if (!bus.AutoDoor) Invoke(nameof(PickCamDeley), PickCamDelay);
     }
 

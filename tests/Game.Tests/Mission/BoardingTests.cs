@@ -48,4 +48,27 @@ public class BoardingTests
         Assert.Equal(balance, d.M.GameCurrency);
         Assert.False(d.Truck.DoorOn);
     }
+
+    [Fact]
+    public void TheDoorOpenedAndClosedBeforeThePickUpGivesTheDrivingControlsBack()
+    {
+        using var d = MissionDrive.Start(0);
+        var tip = d.Ui.PassangerBoard[0]!;
+        d.Game.Step(30);
+
+        d.Click(PanelIds.PlayHud, "Door");
+        d.Game.Step(30);
+        Assert.True(d.Truck.DoorOn);
+        Assert.NotEqual(PanelIds.PlayHud, d.Ui.CurrentPanelId);
+
+        d.Click(d.Ui.CurrentPanelId, "Door");
+        d.Game.Step(30);
+        Assert.False(d.Truck.DoorOn);
+        Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
+        Assert.True(tip.ActiveInHierarchy);
+
+        d.DriveToPickUp();
+        d.Board();
+        Assert.True(d.M.MissionActive);
+    }
 }
