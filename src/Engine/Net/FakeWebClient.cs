@@ -18,9 +18,9 @@ public sealed class FakeWebClient : IWebClient
     /// <summary>When true and no responder is set, requests stay pending.</summary>
     public bool HoldRequests { get; set; }
 
-    public WebRequest Send(WebRequestSpec spec)
+    public WebRequest Send(WebRequestOptions options)
     {
-        var request = new WebRequest(spec);
+        var request = new WebRequest(options);
         Requests.Add(request);
         if (Responder is not null) Responder(request);
         else if (!HoldRequests) Fail(request, "Cannot resolve destination host");
@@ -37,5 +37,5 @@ public sealed class FakeWebClient : IWebClient
     public static void Fail(WebRequest request, string error) => request.Complete(0, null, error);
 
     /// <summary>Requests to addresses that start with <paramref name="prefix"/>.</summary>
-    public List<WebRequest> To(string prefix) => Requests.FindAll(r => r.Spec.Url.StartsWith(prefix, StringComparison.Ordinal));
+    public List<WebRequest> To(string prefix) => Requests.FindAll(r => r.Options.Url.StartsWith(prefix, StringComparison.Ordinal));
 }

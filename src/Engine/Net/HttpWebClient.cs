@@ -10,10 +10,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     private readonly HttpClient _http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
-    public WebRequest Send(WebRequestSpec spec)
+    public WebRequest Send(WebRequestOptions options)
     {
-        var request = new WebRequest(spec);
-        if (!Application.TryParseWebAddress(spec.Url, out var uri))
+        var request = new WebRequest(options);
+        if (!Application.TryParseWebAddress(options.Url, out var uri))
         {
             request.Complete(0, null, "Only absolute http and https addresses are requested");
             return request;
@@ -24,25 +24,25 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     private async Task RunAsync(WebRequest request, Uri uri)
     {
-        var spec = request.Spec;
-        var timeout = spec.Timeout <= TimeSpan.Zero || spec.Timeout > WebRequestSpec.DefaultTimeout ? WebRequestSpec.DefaultTimeout : spec.Timeout;
+        var options = request.Options;
+        var timeout = options.Timeout <= TimeSpan.Zero || options.Timeout > WebRequestOptions.DefaultTimeout ? WebRequestOptions.DefaultTimeout : options.Timeout;
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var message = new HttpRequestMessage(new HttpMethod(spec.Method), uri);
+            using var message = new HttpRequestMessage(new HttpMethod(options.Method), uri);
             string? contentType = null;
-            foreach (var (name, value) in spec.Headers)
+            foreach (var (name, value) in options.Headers)
             {
                 if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase)) contentType = value;
                 else message.Headers.TryAddWithoutValidation(name, value);
             }
-            if (spec.Body is not null)
+            if (options.Body is not null)
             {
-                message.Content = new ByteArrayContent(spec.Body);
+                message.Content = new ByteArrayContent(options.Body);
                 if (contentType is not null) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
             }
             using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            if (response.Content.Headers.ContentLength > spec.MaxResponseBytes)
+            if (response.Content.Headers.ContentLength > options.MaxResponseBytes)
             {
                 request.Complete((int)response.StatusCode, null, "Reply too large");
                 return;
@@ -53,7 +53,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             int read;
             while ((read = await stream.ReadAsync(chunk, cancel.Token).ConfigureAwait(false)) > 0)
             {
-                if (buffer.Length + read > spec.MaxResponseBytes)
+                if (buffer.Length + read > options.MaxResponseBytes)
                 {
                     request.Complete((int)response.StatusCode, null, "Reply too large");
                     return;

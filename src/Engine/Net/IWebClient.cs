@@ -8,5 +8,5 @@ namespace Engine;
 public interface IWebClient
 {
     /// <summary>Starts a request; never throws for a bad address or a network failure (the request ends with an error).</summary>
-    WebRequest Send(WebRequestSpec spec);
+    WebRequest Send(WebRequestOptions options);
 }

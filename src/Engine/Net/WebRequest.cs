@@ -10,9 +10,9 @@ public sealed class WebRequest : AsyncOperationBase
 {
     private volatile Outcome? _outcome;
 
-    public WebRequest(WebRequestSpec spec) => Spec = spec;
+    public WebRequest(WebRequestOptions options) => Options = options;
 
-    public WebRequestSpec Spec { get; }
+    public WebRequestOptions Options { get; }
 
     public override bool IsDone => _outcome is not null;
 

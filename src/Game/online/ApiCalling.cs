@@ -49,7 +49,7 @@ public sealed class ApiCalling : Behaviour
         if (web is null) yield break;
         var lookup = IpAPICall.instash;
         var body = ConfigRequest.Body(pakageName, deviceID, Application.AbsoluteUrl, lookup);
-        var request = web.Send(new WebRequestSpec
+        var request = web.Send(new WebRequestOptions
         {
             Url = address,
             Method = "POST",

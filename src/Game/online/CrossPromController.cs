@@ -121,7 +121,7 @@ public sealed partial class CrossPromController : Behaviour
             }
             else
             {
-                var request = client.Send(new WebRequestSpec { Url = url, MaxResponseBytes = MaxVideoBytes });
+                var request = client.Send(new WebRequestOptions { Url = url, MaxResponseBytes = MaxVideoBytes });
                 yield return request;
                 // A new list may have replaced the catalogue while the video came in.
                 if (string.IsNullOrEmpty(request.Error) && i < m_OptionsAsset.m_PromoGamesList.Count)

@@ -50,7 +50,7 @@ public sealed class CrossPromosionGetValue : Behaviour
             Log.Warning("Cross-promotion list not fetched: no web access.");
             yield break;
         }
-        var request = client.Send(new WebRequestSpec { Url = jsonURL, MaxResponseBytes = MaxReplyBytes });
+        var request = client.Send(new WebRequestOptions { Url = jsonURL, MaxResponseBytes = MaxReplyBytes });
         yield return request;
         if (!string.IsNullOrEmpty(request.Error))
         {

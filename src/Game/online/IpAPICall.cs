@@ -65,7 +65,7 @@ public sealed class IpAPICall : Behaviour
     {
         var web = EngineContext.Current.Get<IWebClient>();
         if (web is null) yield break;
-        var request = web.Send(WebRequestSpec.Get(jsonURL));
+        var request = web.Send(WebRequestOptions.Get(jsonURL));
         yield return request;
         if (request.Error is not null)
         {

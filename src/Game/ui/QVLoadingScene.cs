@@ -174,7 +174,7 @@ public sealed class QVLoadingScene : Behaviour
     {
         var web = EngineContext.Current.Get<IWebClient>();
         if (web is null) yield break;
-        var request = web.Send(WebRequestSpec.Get(address));
+        var request = web.Send(WebRequestOptions.Get(address));
         yield return request;
         if (request.Error is not null) StartCoroutine(Loadimg(address));
         else

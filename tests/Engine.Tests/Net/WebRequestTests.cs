@@ -8,7 +8,7 @@ public class WebRequestTests
     [InlineData(0, "Request timeout", "Request timeout")]
     public void ErrorStatusesAndTransportFailuresReportAnError(int status, string? error, string? expected)
     {
-        var request = new WebRequest(WebRequestSpec.Get("https://example.com/"));
+        var request = new WebRequest(WebRequestOptions.Get("https://example.com/"));
         Assert.False(request.IsDone);
         request.Complete(status, "body"u8.ToArray(), error);
         request.Complete(200, null);
@@ -25,7 +25,7 @@ public class WebRequestTests
     public void TheRealClientSendsOnlyWebAddresses(string address)
     {
         using var client = new HttpWebClient();
-        var request = client.Send(WebRequestSpec.Get(address));
+        var request = client.Send(WebRequestOptions.Get(address));
         Assert.True(request.IsDone);
         Assert.NotNull(request.Error);
     }
@@ -34,9 +34,9 @@ public class WebRequestTests
     public void TheFakeFailsAsOfflineUnlessItHoldsOrAnswers()
     {
         var fake = new FakeWebClient();
-        Assert.NotNull(fake.Send(WebRequestSpec.Get("https://a.example/")).Error);
+        Assert.NotNull(fake.Send(WebRequestOptions.Get("https://a.example/")).Error);
         fake.HoldRequests = true;
-        var held = fake.Send(WebRequestSpec.Get("https://a.example/"));
+        var held = fake.Send(WebRequestOptions.Get("https://a.example/"));
         Assert.False(held.IsDone);
         FakeWebClient.Reply(held, "ok");
         Assert.Equal("ok", held.Text);

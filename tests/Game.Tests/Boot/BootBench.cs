@@ -85,7 +85,7 @@ public sealed class BootBench : IDisposable
 
     private void Answer(WebRequest request)
     {
-        var url = request.Spec.Url;
+        var url = request.Options.Url;
         string? text = url.StartsWith(GeoBase, StringComparison.Ordinal) ? LookupReply
             : url.StartsWith(ConfigBase, StringComparison.Ordinal) ? ConfigReply
             : null;

@@ -82,9 +82,9 @@ public class ConfigurationTests
         bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
         var post = Assert.Single(bench.Web.To(BootBench.ConfigBase));
 
-        Assert.Equal(BootBench.ConfigBase + "/bcc", post.Spec.Url);
-        Assert.Equal("POST", post.Spec.Method);
-        Assert.Equal([new KeyValuePair<string, string>("Content-Type", "application/json")], post.Spec.Headers);
+        Assert.Equal(BootBench.ConfigBase + "/bcc", post.Options.Url);
+        Assert.Equal("POST", post.Options.Method);
+        Assert.Equal([new KeyValuePair<string, string>("Content-Type", "application/json")], post.Options.Headers);
         var gap = ",\r\n" + new string(' ', 24) + "\n    ";
         var expected = "{\n    \"method_name\":\"vpn_api\"" + gap + "\"package\":\"com.example.busgame\"" + gap + "\"org\":\"Net \\\"AS\\\"\"" + gap
             + "\"country\":\"Norway\",\r\n" + new string(' ', 25) + "\n    \"country_code\":\"NO\"" + gap + "\"region_name\":\"Oslo\"" + gap
@@ -92,9 +92,9 @@ public class ConfigurationTests
             + "\"timezone\":\"Europe/Oslo\"" + gap + "\"isp\":\"Isp\"" + gap + "\"as_\":\"AS1\"" + gap + "\"query\":\"203.0.113.7\"" + gap
             + "\"device_id\":\"" + ApiCalling.Instash!.deviceID + "\"" + gap + "\"installerinfo\":\"\",\r\n" + new string(' ', 24) + "\n "
             + "\"installerurl\": \"file:///busgame/\"\r\n" + new string(' ', 24) + "\n}";
-        Assert.Equal(expected, Encoding.UTF8.GetString(post.Spec.Body!));
-        Assert.NotEqual(0xEF, post.Spec.Body![0]);
-        using var _ = System.Text.Json.JsonDocument.Parse(post.Spec.Body);
+        Assert.Equal(expected, Encoding.UTF8.GetString(post.Options.Body!));
+        Assert.NotEqual(0xEF, post.Options.Body![0]);
+        using var _ = System.Text.Json.JsonDocument.Parse(post.Options.Body);
     }
 
     [Fact]
@@ -106,8 +106,8 @@ public class ConfigurationTests
         bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
 
         var lookup = Assert.Single(bench.Web.To(BootBench.GeoBase));
-        Assert.Equal(BootBench.GeoBase + "/json/?fields=536608767&key=" + BootBench.GeoKey, lookup.Spec.Url);
-        var body = Encoding.UTF8.GetString(bench.Web.To(BootBench.ConfigBase)[0].Spec.Body!);
+        Assert.Equal(BootBench.GeoBase + "/json/?fields=536608767&key=" + BootBench.GeoKey, lookup.Options.Url);
+        var body = Encoding.UTF8.GetString(bench.Web.To(BootBench.ConfigBase)[0].Options.Body!);
         Assert.Contains("\"zip\":\"\"", body, StringComparison.Ordinal);
         Assert.Equal("fail", IpAPICall.instash!.status);
         Assert.DoesNotContain(bench.Host.Log.Lines, l => l.Message.Contains(BootBench.GeoKey, StringComparison.Ordinal));

@@ -25,7 +25,7 @@ public class CrossPromListFetchTests
         return fetcher;
     }
 
-    private static List<string> VideoRequests(PromoBench bench) => bench.Web.To(PromoBench.VideoUrl).ConvertAll(r => r.Spec.Url);
+    private static List<string> VideoRequests(PromoBench bench) => bench.Web.To(PromoBench.VideoUrl).ConvertAll(r => r.Options.Url);
 
     [Theory]
     [InlineData("2", 5, 2)]
@@ -40,7 +40,7 @@ public class CrossPromListFetchTests
 
         Fetch(bench, Reply(count, games));
 
-        Assert.Equal(ListUrl, Assert.Single(bench.Web.Requests).Spec.Url);
+        Assert.Equal(ListUrl, Assert.Single(bench.Web.Requests).Options.Url);
         Assert.Equal(Enumerable.Range(0, built).Select(i => "Game " + i), bench.Games.Select(g => g.m_Name));
         if (built > 0)
         {

@@ -31,8 +31,8 @@ public class CrossPromVideoUpdateTests
         Assert.Equal(1, bench.Count("111111111"));
         bench.Host.Step(4);
 
-        Assert.Equal([PromoBench.VideoUrl + "A", PromoBench.VideoUrl + "B"], bench.Web.Requests.Select(r => r.Spec.Url));
-        Assert.All(bench.Web.Requests, r => Assert.Equal(CrossPromController.MaxVideoBytes, r.Spec.MaxResponseBytes));
+        Assert.Equal([PromoBench.VideoUrl + "A", PromoBench.VideoUrl + "B"], bench.Web.Requests.Select(r => r.Options.Url));
+        Assert.All(bench.Web.Requests, r => Assert.Equal(CrossPromController.MaxVideoBytes, r.Options.MaxResponseBytes));
         Assert.Equal((byte)'B', Stored(bench, "B")![^1]);
         Assert.Equal(1, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
         Assert.True(CrossPromController.TryParseStamp(Prefs.GetString(CrossPromPrefKeys.LastUpdate), out var stamp));

@@ -77,7 +77,7 @@ public sealed class PromoBench : IDisposable
     private void Answer(WebRequest request)
     {
         if (Hold) return;
-        if (Replies.TryGetValue(request.Spec.Url, out var body)) FakeWebClient.Reply(request, body);
+        if (Replies.TryGetValue(request.Options.Url, out var body)) FakeWebClient.Reply(request, body);
         else FakeWebClient.Fail(request, "Cannot resolve destination host");
     }
 }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>What to send: method, address, optional raw body and headers.</summary>
-public sealed class WebRequestSpec
+public sealed class WebRequestOptions
 {
     /// <summary>Longest time any request may take before it ends with a timeout error.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
@@ -22,5 +22,5 @@ public sealed class WebRequestSpec
     public int MaxResponseBytes { get; init; } = 4 * 1024 * 1024;
 
     /// <summary>A GET of an address.</summary>
-    public static WebRequestSpec Get(string url) => new() { Url = url };
+    public static WebRequestOptions Get(string url) => new() { Url = url };
 }
