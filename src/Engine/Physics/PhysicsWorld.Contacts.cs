@@ -301,30 +301,32 @@ public sealed partial class PhysicsWorld
         if (body is not null && !body.IsDestroyed && body.GameObject != go) CallCollision(body.GameObject, collision, phase);
     }
 
-    private void CallTrigger(GameObject go, Collider other, Phase phase)
-    {
-        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
-        var list = go.ComponentList;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not Behaviour { Awoken: true, TypeInfo.HasContacts: true } b || b.IsDestroyed) continue;
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter: b.OnTriggerEnter(other); break;
-                    case Phase.Stay: b.OnTriggerStay(other); break;
-                    default: b.OnTriggerExit(other); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                _context.ReportException(b, "OnTrigger" + phase, ex);
-            }
-        }
-    }
+    private void CallTrigger(GameObject go, Collider other, Phase phase) => Dispatch(go, other, phase, "OnTrigger", s_triggerCall);
 
-    private void CallCollision(GameObject go, Collision collision, Phase phase)
+    private void CallCollision(GameObject go, Collision collision, Phase phase) => Dispatch(go, collision, phase, "OnCollision", s_collisionCall);
+
+    private static readonly Action<Behaviour, Collider, Phase> s_triggerCall = static (b, other, phase) =>
+    {
+        switch (phase)
+        {
+            case Phase.Enter: b.OnTriggerEnter(other); break;
+            case Phase.Stay: b.OnTriggerStay(other); break;
+            default: b.OnTriggerExit(other); break;
+        }
+    };
+
+    private static readonly Action<Behaviour, Collision, Phase> s_collisionCall = static (b, collision, phase) =>
+    {
+        switch (phase)
+        {
+            case Phase.Enter: b.OnCollisionEnter(collision); break;
+            case Phase.Stay: b.OnCollisionStay(collision); break;
+            default: b.OnCollisionExit(collision); break;
+        }
+    };
+
+    // One walk over an object's behaviours for both kinds of contact, so their rules cannot drift apart.
+    private void Dispatch<T>(GameObject go, T arg, Phase phase, string callback, Action<Behaviour, T, Phase> call)
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
         var list = go.ComponentList;
@@ -333,16 +335,11 @@ public sealed partial class PhysicsWorld
             if (list[i] is not Behaviour { Awoken: true, TypeInfo.HasContacts: true } b || b.IsDestroyed) continue;
             try
             {
-                switch (phase)
-                {
-                    case Phase.Enter: b.OnCollisionEnter(collision); break;
-                    case Phase.Stay: b.OnCollisionStay(collision); break;
-                    default: b.OnCollisionExit(collision); break;
-                }
+                call(b, arg, phase);
             }
             catch (Exception ex)
             {
-                _context.ReportException(b, "OnCollision" + phase, ex);
+                _context.ReportException(b, callback + phase, ex);
             }
         }
     }
