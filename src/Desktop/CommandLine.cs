@@ -14,6 +14,8 @@ internal sealed class CommandLine
           --data-dir DIR       folder for preferences and saved files
                                (default: $XDG_DATA_HOME/busgame or ~/.local/share/busgame)
           --screenshot PATH    write the last frame as PNG (needs a window and --frames)
+          --stats              at exit, print frame times, draw calls, triangles, bytes
+                               allocated and physics steps per frame
           --help               show this text
         """;
 
@@ -24,6 +26,7 @@ internal sealed class CommandLine
     public string? DataDir { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Help { get; private set; }
+    public bool Stats { get; private set; }
 
     /// <summary>Parses the arguments; false with a reason for anything it does not understand.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
@@ -46,6 +49,9 @@ internal sealed class CommandLine
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--stats":
+                    options.Stats = true;
                     break;
                 case "--scene":
                     options.Scene = Value();

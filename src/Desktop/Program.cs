@@ -62,10 +62,13 @@ internal static class Program
             FixedDeltaTime = 1f / 60f,
         };
 
-        return options.Headless ? RunHeadless(Services(new NullInputSource()), web, startScene, options.Frames) : RunWindow(Services, web, startScene, options);
+        var stats = options.Stats ? new FrameRecorder(options.Frames) : null;
+        var code = options.Headless ? RunHeadless(Services(new NullInputSource()), web, startScene, options.Frames, stats) : RunWindow(Services, web, startScene, options, stats);
+        if (stats is not null) Console.WriteLine(stats.Statistics.Summary(drawing: !options.Headless));
+        return code;
     }
 
-    private static int RunHeadless(EngineServices services, IWebClient web, string scene, int frames)
+    private static int RunHeadless(EngineServices services, IWebClient web, string scene, int frames, FrameRecorder? stats)
     {
         using var context = new EngineContext(services);
         context.MakeCurrent();
@@ -74,25 +77,32 @@ internal static class Program
         context.Scenes.Load(scene);
         const double step = 1.0 / 60.0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        stats?.Restart(context);
         for (var i = 0; frames == 0 || i < frames; i++)
         {
             context.Loop.RunFrame(step);
+            stats?.FrameEnded(context);
             if (context.QuitRequested) break;
             if (frames == 0)
             {
                 // Without a frame count the game runs in real time.
                 var ahead = (i + 1) * step - clock.Elapsed.TotalSeconds;
                 if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                stats?.Restart(context);
             }
         }
         services.Preferences.Flush();
         return 0;
     }
 
-    private static int RunWindow(Func<IInputSource, EngineServices> services, IWebClient web, string scene, CommandLine options)
+    private static int RunWindow(Func<IInputSource, EngineServices> services, IWebClient web, string scene, CommandLine options, FrameRecorder? stats)
     {
         using var host = new WindowHost(
-            new WindowHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, VSync = options.Frames == 0 },
+            new WindowHostOptions
+            {
+                Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, VSync = options.Frames == 0,
+                OnFrame = stats is null ? null : h => stats.FrameEnded(h.Context!, h.Renderer!.DrawCalls, h.Renderer.Triangles),
+            },
             h =>
             {
                 var context = new EngineContext(services(h.Input!));
@@ -104,6 +114,7 @@ internal static class Program
                 if (audio is NullAudioBackend) context.LogSink.Write(LogLevel.Warning, "No sound device (" + why + "); the game runs silently.");
                 context.AddSystem(new AudioSystem(context, audio));
                 context.Scenes.Load(scene);
+                stats?.Restart(context);
                 return context;
             });
         host.Run();

@@ -66,7 +66,16 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw calls of meshes in the last frame.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Draw calls of the last frame (meshes, sky, UI and text alike), as the device counted them.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of the last frame, as the device counted them.</summary>
+    public int Triangles { get; private set; }
+
     private int _drawCalls;
+
+    // The device's counters run from one present to the next; the frame's share is the difference from its start.
+    private GraphicsMetrics _metricsAtStart;
 
     private RenderTarget2D? _capture;
 
@@ -128,6 +137,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         BindScreen();
         _screenCleared = false;
         _drawCalls = 0;
+        _metricsAtStart = _device.Metrics;
     }
 
     public void BeginCamera(CameraPass pass)
@@ -325,6 +335,9 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         ClearScreenOnce();
         MeshDrawCalls = _drawCalls;
+        var metrics = _device.Metrics - _metricsAtStart;
+        DrawCalls = (int)metrics.DrawCount;
+        Triangles = (int)metrics.PrimitiveCount;
         _device.SetRenderTarget(Screen);
     }
 

@@ -79,6 +79,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (capture) Renderer!.BeginCapture();
         _context.Loop.RunFrame(_frames == 0 ? 1.0 / 60.0 : delta);
         _frames++;
+        _options.OnFrame?.Invoke(this);
         if (capture)
         {
             LastFrame = Renderer!.EndCapture();

@@ -16,6 +16,9 @@ public sealed class WindowHostOptions
     /// <summary>Called after the last frame is drawn and before it is shown (tests read pixels here).</summary>
     public Action<WindowHost>? OnLastFrame { get; init; }
 
+    /// <summary>Called after every frame's engine work and drawing, before the frame is shown.</summary>
+    public Action<WindowHost>? OnFrame { get; init; }
+
     /// <summary>Wait for the display's refresh between frames.</summary>
     public bool VSync { get; init; } = true;
 }

@@ -66,4 +66,37 @@ public class DesktopProgramTests
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StatsPrintTheFrameFiguresAtExitAndTheDrawingFiguresOnlyWithAWindow(bool headless)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "busgame-program-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string[] args = ["--frames", "30", "--stats", "--seed", "3", "--data-dir", data, "--scene", "RenderDemo"];
+            var (code, output, err) = Run(headless ? [.. args, "--headless"] : args);
+            Assert.True(code == 0, err);
+            Assert.Contains("frames: 30", output);
+            Assert.Matches(@"frame time \(ms\): mean [\d.]+, median [\d.]+, 99th percentile [\d.]+, max [\d.]+", output);
+            Assert.Matches(@"bytes allocated per frame: mean [\d.]+, median \d+, max \d+", output);
+            Assert.Matches(@"physics steps per frame: mean [\d.]+, max \d+", output);
+            if (headless)
+            {
+                Assert.DoesNotContain("draw calls", output);
+                Assert.DoesNotContain("triangles", output);
+            }
+            else
+            {
+                // The demo scene draws meshes, so a frame that counted nothing has lost its counters.
+                Assert.Matches(@"draw calls per frame: mean [1-9][\d.]*, max [1-9]\d*", output);
+                Assert.Matches(@"triangles per frame: mean [1-9]\d*, max [1-9]\d*", output);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
 }
