@@ -40,6 +40,13 @@ public sealed partial class QVMissionManager
         var bus = MissionRefs.CurrentBus;
         if (bus is null) return;
 
+        if (!AtAStop(bus))
+        {
+            // Nobody waits to get on or off: the door is only a door, and the driving controls stay where they are.
+            bus.DoorOn = !bus.DoorOn;
+            return;
+        }
+
         if (!bus.DoorOn)
         {
             bus.DoorOn = true;
@@ -64,6 +71,11 @@ public sealed partial class QVMissionManager
         }
         if (!bus.AutoDoor) Invoke(nameof(PickCamDeley), PickCamDelay);
     }
+
+    // The passenger view is up from the moment walkers are set down at a stop until the last of them is through the
+    // door; a bus without one counts as at a stop while any walker is about.
+    private static bool AtAStop(QVManagerOnTruck bus)
+        => bus.PassangerView != null ? bus.PassangerView.ActiveInHierarchy : FindObjectsOfType<QVSObjController>().Length > 0;
 
     /// <summary>Holds the bus still while its passenger view is shown, and releases it otherwise.</summary>
     public void PassangerCamera()

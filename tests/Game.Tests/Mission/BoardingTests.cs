@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Tests.Mission;
@@ -59,7 +60,7 @@ public class BoardingTests
         d.Click(PanelIds.PlayHud, "Door");
         d.Game.Step(30);
         Assert.True(d.Truck.DoorOn);
-        Assert.NotEqual(PanelIds.PlayHud, d.Ui.CurrentPanelId);
+        Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
 
         d.Click(d.Ui.CurrentPanelId, "Door");
         d.Game.Step(30);
@@ -70,5 +71,51 @@ public class BoardingTests
         d.DriveToPickUp();
         d.Board();
         Assert.True(d.M.MissionActive);
+    }
+
+    public enum AwayFromAStop
+    {
+        BeforeThePickUp,
+        AfterBoarding,
+        FreeDrive,
+    }
+
+    [Theory]
+    [InlineData(AwayFromAStop.BeforeThePickUp)]
+    [InlineData(AwayFromAStop.AfterBoarding)]
+    [InlineData(AwayFromAStop.FreeDrive)]
+    public void AwayFromAStopTheDoorOpensAndClosesWithTheDrivingControlsLeftInPlace(AwayFromAStop where)
+    {
+        using var d = MissionDrive.Start(0, prefs: where == AwayFromAStop.FreeDrive ? p => p.SetInt(PrefKeys.FreeModeOn, 1) : null);
+        if (where == AwayFromAStop.AfterBoarding)
+        {
+            d.DriveToPickUp();
+            d.Board();
+            d.Game.Step(30);
+        }
+        var door = d.Truck.Door!.Transform;
+        var seated = d.Walkers.Select(w => (w, w.Transform.LocalPosition, w.FollowOn)).ToArray();
+        var gas = d.Ui.PanelList[PanelIds.PlayHud]!.Transform.FindDeep("Gas")!.GameObject;
+
+        d.Click(PanelIds.PlayHud, "Door");
+        d.Game.StepSeconds(2f);
+        Assert.True(d.Truck.DoorOn);
+        Assert.True(Vector3.Distance(door.Position, d.Truck.DoorOpen!.Transform.Position) < 0.05f, "the door slid open");
+        Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
+        Assert.True(gas.ActiveInHierarchy);
+        Assert.False(d.Body.IsKinematic);
+        foreach (var (walker, local, moving) in seated)
+        {
+            Assert.True(Vector3.Distance(local, walker.Transform.LocalPosition) < 0.01f, "a seated passenger stays in its seat");
+            Assert.Equal(moving, walker.FollowOn);
+        }
+
+        d.Click(PanelIds.PlayHud, "Door");
+        d.Game.StepSeconds(2f);
+        Assert.False(d.Truck.DoorOn);
+        Assert.True(Vector3.Distance(door.Position, d.Truck.DoorClose!.Transform.Position) < 0.05f, "the door slid shut");
+        Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
+        Assert.True(gas.ActiveInHierarchy);
+        Assert.Equal(where == AwayFromAStop.AfterBoarding, d.M.MissionActive);
     }
 }
