@@ -34,6 +34,8 @@ public class BusCarController : Behaviour
     private const float ShiftDownRpm = 1050f;
     private const float ShiftSeconds = 0.35f;
     private const float ReverseTopSpeedKmh = 18f;
+    private const float StandstillKmh = 1f;
+    private const float ReverseAfterStandstillSeconds = 0.5f;
     private const float FrontalArea = 4f;
     private static readonly float[] s_ratios = [2.9f, 1.9f, 1.35f, 1f, 0.8f];
 
@@ -48,6 +50,7 @@ public class BusCarController : Behaviour
     [NonSerialized] private float _peakTorque = 1000f;
     [NonSerialized] private bool _configured;
     [NonSerialized] private bool _brakeFromMotion;
+    [NonSerialized] private float _stillOnBrake;
 
     /// <summary>Signed speed in km/h along the bus's forward axis (negative when reversing).</summary>
     public virtual float Speed => _rb is not null && !_rb.IsDestroyed ? Vector3.Dot(_rb.Velocity, Transform.Forward) * 3.6f : 0f;
@@ -58,7 +61,7 @@ public class BusCarController : Behaviour
     /// <summary>Throttle 0..1 (from keys/buttons, or set by code when <see cref="ExternalInput"/>).</summary>
     public float ThrottleInput { get; set; }
 
-    /// <summary>Brake 0..1; pressed afresh at a stop it engages reverse and then drives backwards.</summary>
+    /// <summary>Brake 0..1; pressed afresh at a stop and held for half a second it engages reverse and then drives backwards.</summary>
     public float BrakeInput { get; set; }
 
     /// <summary>Steer -1..1, positive to the right.</summary>
@@ -240,11 +243,17 @@ public class BusCarController : Behaviour
             steerTarget = 0f;
         }
 
-        // Automatic reverse: the brake pressed afresh at a stop selects reverse (a brake held from motion keeps holding);
-        // the throttle at a stop selects first.
+        // Automatic reverse: the brake pressed afresh at a stop and held for half a second of standing still selects
+        // reverse, so that a stop is a stop (a brake held from motion keeps holding); the throttle at a stop selects first.
         if (brake < 0.1f) _brakeFromMotion = false;
         else if (MathF.Abs(speedKmh) > 1.5f) _brakeFromMotion = true;
-        if (_gear > 0 && brake > 0.1f && throttle < 0.1f && speedKmh < 1.5f && !_brakeFromMotion && CanControl) Reversing = true;
+        var braking = _gear > 0 && brake > 0.1f && throttle < 0.1f && MathF.Abs(speedKmh) < StandstillKmh && !_brakeFromMotion && CanControl;
+        _stillOnBrake = braking ? _stillOnBrake + dt : 0f;
+        if (_stillOnBrake >= ReverseAfterStandstillSeconds)
+        {
+            _stillOnBrake = 0f;
+            Reversing = true;
+        }
         else if (_gear < 0 && throttle > 0.1f && speedKmh > -1.5f) Reversing = false;
         float drive, stop;
         if (_gear < 0)

@@ -144,6 +144,42 @@ public class BusDrivingTests
         Assert.True(bus.Speed > 3f);
     }
 
+    [Theory]
+    // Held on at a standstill, the brake selects reverse once the bus has stood for half a second.
+    [InlineData(0f, true)]
+    // Pressed while the bus still creeps forward: the creep is below the speed a brake from motion latches at.
+    [InlineData(1f, true)]
+    // A short dab at a stop is only a stop.
+    [InlineData(0f, false)]
+    public void ReverseEngagesOnlyAfterTheBusHasStoodStillForHalfASecondWithTheBrakeHeld(float creepKmh, bool keepHolding)
+    {
+        var (f, bus) = OnRoad();
+        using var _ = f;
+        if (creepKmh > 0f)
+        {
+            bus.ThrottleInput = 0.3f;
+            f.Host.StepUntil(() => bus.Speed > creepKmh, 10 * 50, "the creep");
+            bus.ThrottleInput = 0f;
+        }
+        bus.BrakeInput = 1f;
+        f.Host.StepSeconds(0.35f);
+        Assert.False(bus.Reversing, "a stop is a stop");
+        Assert.InRange(bus.Speed, -1f, creepKmh + 0.5f);
+
+        if (!keepHolding)
+        {
+            bus.BrakeInput = 0f;
+            f.Host.StepSeconds(2f);
+            Assert.False(bus.Reversing);
+            Assert.InRange(bus.Speed, -1f, 1f);
+            return;
+        }
+        f.Host.StepSeconds(0.6f);
+        Assert.True(bus.Reversing, "held on, the brake selects reverse");
+        f.Host.StepSeconds(2f);
+        Assert.True(bus.Speed < -3f, $"speed {bus.Speed}");
+    }
+
     [Fact]
     public void CannotDriveWhenControlIsOff()
     {
