@@ -8,10 +8,15 @@ public class DeterminismTests
     [Fact]
     public void TheSameDriveTwiceEndsInTheSameState()
     {
-        Assert.Equal(Drive(), Drive());
+        var first = Drive();
+        // Two runs that both stand still would agree as well: the drive must have moved the bus and every car.
+        Assert.True(first.Travelled.All(d => d > 1f), "travelled " + string.Join(", ", first.Travelled));
+        var second = Drive();
+        Assert.Equal(first.Hash, second.Hash);
+        Assert.Equal(first.Travelled, second.Travelled);
     }
 
-    private static ulong Drive()
+    private static (ulong Hash, float[] Travelled) Drive()
     {
         using var f = new PhysicsFixture();
         TestVehicles.CreateGround(Vector3.Zero, new Vector2(400, 400));
@@ -24,6 +29,9 @@ public class DeterminismTests
             car.ThrottleInput = 0.6f;
             cars.Add(car);
         }
+        var movers = new List<Transform> { bus.Transform };
+        movers.AddRange(cars.Select(c => c.Transform));
+        var starts = movers.Select(t => t.Position).ToArray();
         PhysicsFixture.Box("crate", new Vector3(0, 1, 30), Vector3.One * 1.5f, mass: 200f);
         for (var i = 0; i < 600; i++)
         {
@@ -45,6 +53,6 @@ public class DeterminismTests
             var v = rb.Velocity;
             foreach (var x in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W, v.X, v.Y, v.Z]) Mix(x);
         }
-        return hash;
+        return (hash, [.. movers.Select((t, k) => Vector3.Distance(starts[k], t.Position))]);
     }
 }

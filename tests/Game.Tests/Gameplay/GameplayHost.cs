@@ -16,12 +16,18 @@ internal static class GameplayHost
     /// <summary>Loads the home scene and waits until its first frame has run.</summary>
     public static GameHost Home(this GameHost host) => host.Load(GameScenes.Home);
 
-    /// <summary>Steps until the named scene is active and its game state has started.</summary>
+    /// <summary>Steps until the named scene is active with its own game state and UI, then runs that scene's first frame.</summary>
     public static void WaitForScene(this GameHost host, string scene, int maxFrames = 600)
-        => host.StepUntil(() => SceneManager.GetActiveScene().Name == scene && QVMissionManager.instance is { } g && g.SceneCount >= 0
-            && g.GetComponent<QVMissionManager>() == g && Time.FrameCount > 0 && IsStarted(g), maxFrames, "scene " + scene + " started");
+    {
+        host.StepUntil(() => SceneManager.GetActiveScene().Name == scene && OfActiveScene(QVMissionManager.instance) && OfActiveScene(QVUIManager.Instance),
+            maxFrames, "scene " + scene + " with its game state and UI");
+        // A scene becomes active at the end of a frame; its components start on the frame after.
+        host.Step();
+    }
 
-    private static bool IsStarted(QVMissionManager game) => game.UsedList is not null && QVUIManager.Instance is not null;
+    // The manager left registered by the scene before counts as none: it is destroyed or belongs to that scene.
+    private static bool OfActiveScene(Component? manager)
+        => EngineObject.IsAlive(manager) && manager!.GameObject.Scene == SceneManager.GetActiveScene();
 
     /// <summary>Clicks a button through the real pointer path.</summary>
     public static void Click(this GameHost host, Selectable widget) => UiTestDriver.Click(host.Host, widget);

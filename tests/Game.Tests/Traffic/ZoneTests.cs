@@ -44,10 +44,13 @@ public sealed class ZoneTests : IDisposable
 
     private static int Copies() => Array.FindAll(EngineObject.FindObjectsOfType<QVHealthPoint>(), h => h.Transform.Parent == null).Length;
 
-    [Fact]
-    public void A_bus_falling_out_of_the_world_crashes_whether_or_not_a_mission_runs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bus_falling_out_of_the_world_crashes_whether_or_not_a_mission_runs(bool missionRuns)
     {
         var ui = QVUIManager.Instance!;
+        QVMissionManager.instance!.MissionActive = missionRuns;
         Assert.False(ui.PanelList[PanelIds.Crash]!.ActiveInHierarchy);
         Bus.Transform.Position = new Vector3(0f, -30f, 0f);
         _game.StepUntil(() => Time.TimeScale == 0f, 20);
