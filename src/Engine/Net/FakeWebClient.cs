@@ -28,10 +28,27 @@ public sealed class FakeWebClient : IWebClient
     }
 
     /// <summary>Answers with a status and a text body.</summary>
-    public static void Reply(WebRequest request, string text, int status = 200) => request.Complete(status, Encoding.UTF8.GetBytes(text));
+    public static void Reply(WebRequest request, string text, int status = 200) => Reply(request, Encoding.UTF8.GetBytes(text), status);
 
-    /// <summary>Answers with a status and raw bytes.</summary>
-    public static void Reply(WebRequest request, byte[] body, int status = 200) => request.Complete(status, body);
+    /// <summary>
+    /// Answers with a status and raw bytes as the real client would: a body over the request's cap is refused, and a
+    /// successful body asked for as a file is written there instead of being kept.
+    /// </summary>
+    public static void Reply(WebRequest request, byte[] body, int status = 200)
+    {
+        if (body.Length > request.Options.MaxResponseBytes)
+        {
+            request.CompleteTooLarge(status);
+            return;
+        }
+        if (request.Options.DownloadPath is { } path)
+        {
+            if (status is >= 200 and < 300) File.WriteAllBytes(path, body);
+            request.Complete(status, null);
+            return;
+        }
+        request.Complete(status, body);
+    }
 
     /// <summary>Ends a request with a transport error and no reply.</summary>
     public static void Fail(WebRequest request, string error) => request.Complete(0, null, error);

@@ -8,7 +8,12 @@ namespace Engine;
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
-    private readonly HttpClient _http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private readonly HttpClient _http;
+
+    public HttpWebClient() : this(new SocketsHttpHandler()) { }
+
+    /// <summary>A client over its own handler, so the reading of replies can be tried without a network.</summary>
+    internal HttpWebClient(HttpMessageHandler handler) => _http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     public WebRequest Send(WebRequestOptions options)
     {
@@ -27,6 +32,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         var options = request.Options;
         var timeout = options.Timeout <= TimeSpan.Zero || options.Timeout > WebRequestOptions.DefaultTimeout ? WebRequestOptions.DefaultTimeout : options.Timeout;
         using var cancel = new CancellationTokenSource(timeout);
+        var written = false;
         try
         {
             using var message = new HttpRequestMessage(new HttpMethod(options.Method), uri);
@@ -42,41 +48,83 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 if (contentType is not null) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
             }
             using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength > options.MaxResponseBytes)
             {
-                request.Complete((int)response.StatusCode, null, "Reply too large");
+                request.CompleteTooLarge(status);
                 return;
             }
             await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            using var buffer = new MemoryStream();
-            var chunk = new byte[16 * 1024];
-            int read;
-            while ((read = await stream.ReadAsync(chunk, cancel.Token).ConfigureAwait(false)) > 0)
+            if (options.DownloadPath is { } path)
             {
-                if (buffer.Length + read > options.MaxResponseBytes)
+                // An error page is not the file that was asked for, so it is never written where the file goes.
+                if (!response.IsSuccessStatusCode)
                 {
-                    request.Complete((int)response.StatusCode, null, "Reply too large");
+                    request.Complete(status, null);
                     return;
                 }
-                buffer.Write(chunk, 0, read);
+                await using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
+                {
+                    if (!await CopyCappedAsync(stream, file, options.MaxResponseBytes, cancel.Token).ConfigureAwait(false))
+                    {
+                        file.Close();
+                        TryDelete(path);
+                        request.CompleteTooLarge(status);
+                        return;
+                    }
+                }
+                written = true;
+                request.Complete(status, null);
+                return;
             }
-            request.Complete((int)response.StatusCode, buffer.ToArray());
+            using var buffer = new MemoryStream();
+            if (!await CopyCappedAsync(stream, buffer, options.MaxResponseBytes, cancel.Token).ConfigureAwait(false))
+            {
+                request.CompleteTooLarge(status);
+                return;
+            }
+            request.Complete(status, buffer.ToArray());
         }
         catch (OperationCanceledException)
         {
-            request.Complete(0, null, "Request timeout");
+            Failed(request, written, "Request timeout");
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is HttpRequestException or IOException or FormatException or UnauthorizedAccessException)
         {
-            request.Complete(0, null, e.Message);
+            Failed(request, written, e.Message);
         }
-        catch (IOException e)
+    }
+
+    private static void Failed(WebRequest request, bool written, string error)
+    {
+        if (!written && request.Options.DownloadPath is { } path) TryDelete(path);
+        request.Complete(0, null, error);
+    }
+
+    /// <summary>Copies in small chunks; false as soon as more than <paramref name="cap"/> bytes have come.</summary>
+    private static async Task<bool> CopyCappedAsync(Stream from, Stream to, int cap, CancellationToken cancel)
+    {
+        var chunk = new byte[16 * 1024];
+        long total = 0;
+        int read;
+        while ((read = await from.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
         {
-            request.Complete(0, null, e.Message);
+            total += read;
+            if (total > cap) return false;
+            await to.WriteAsync(chunk.AsMemory(0, read), cancel).ConfigureAwait(false);
         }
-        catch (FormatException e)
+        return true;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
         {
-            request.Complete(0, null, e.Message);
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the caller, which writes aside and moves a whole file into place.
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class WebRequest : AsyncOperationBase
     /// <summary>The reply body (empty when none); present also with an error status.</summary>
     public byte[] Bytes => _outcome?.Body ?? [];
 
+    /// <summary>True when the reply was larger than the request's cap: asking again would bring the same refusal.</summary>
+    public bool TooLarge => _outcome?.TooLarge ?? false;
+
     /// <summary>The reply body as UTF-8 text.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes);
 
@@ -33,8 +36,18 @@ public sealed class WebRequest : AsyncOperationBase
     {
         if (_outcome is not null) return;
         if (error is null && status >= 400) error = "HTTP/1.1 " + status;
-        _outcome = new Outcome(status, body ?? [], error);
+        _outcome = new Outcome(status, body ?? [], error, false);
     }
 
-    private sealed record Outcome(int Status, byte[] Body, string? Error);
+    /// <summary>Ends the request because the reply is larger than <see cref="WebRequestOptions.MaxResponseBytes"/>.</summary>
+    public void CompleteTooLarge(int status)
+    {
+        if (_outcome is not null) return;
+        _outcome = new Outcome(status, [], TooLargeError, true);
+    }
+
+    /// <summary>The error text of a reply refused for its size.</summary>
+    public const string TooLargeError = "Reply too large";
+
+    private sealed record Outcome(int Status, byte[] Body, string? Error, bool TooLarge);
 }

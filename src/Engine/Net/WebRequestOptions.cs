@@ -21,6 +21,12 @@ public sealed class WebRequestOptions
     /// <summary>Largest reply body accepted, in bytes; a larger one ends the request with an error.</summary>
     public int MaxResponseBytes { get; init; } = 4 * 1024 * 1024;
 
+    /// <summary>
+    /// When set, a successful reply body is streamed into this file (created or replaced) instead of being held in
+    /// memory, and <see cref="WebRequest.Bytes"/> stays empty; after a failure no file is left at this path.
+    /// </summary>
+    public string? DownloadPath { get; init; }
+
     /// <summary>A GET of an address.</summary>
     public static WebRequestOptions Get(string url) => new() { Url = url };
 }

@@ -43,3 +43,84 @@ public class WebRequestTests
         Assert.Equal(2, fake.To("https://a.example").Count);
     }
 }
+
+public class WebClientReplyTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("webclient").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>Replies with <c>size</c> bytes, with or without a length in the headers.</summary>
+    private sealed class Server(int size, bool withLength, int status = 200) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            var body = new byte[size];
+            for (var i = 0; i < size; i++) body[i] = (byte)i;
+            Stream stream = withLength ? new MemoryStream(body) : new Unseekable(body);
+            return Task.FromResult(new HttpResponseMessage((System.Net.HttpStatusCode)status) { Content = new StreamContent(stream) });
+        }
+    }
+
+    private sealed class Unseekable(byte[] body) : MemoryStream(body)
+    {
+        public override bool CanSeek => false;
+    }
+
+    private static WebRequest Finished(WebRequest request)
+    {
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, 10_000));
+        return request;
+    }
+
+    [Theory]
+    [InlineData(1000, 1000, true, false)]
+    [InlineData(1001, 1000, true, true)]
+    [InlineData(100_000, 50_000, false, true)]
+    [InlineData(100_000, 100_000, false, false)]
+    public void ARealReplyOverTheCapIsRefusedAsTooLargeWhetherHeldOrStreamedToAFile(int size, int cap, bool withLength, bool tooLarge)
+    {
+        foreach (var toFile in new[] { false, true })
+        {
+            using var client = new HttpWebClient(new Server(size, withLength));
+            var path = Path.Combine(_dir, "video.part");
+            var request = Finished(client.Send(new WebRequestOptions { Url = "https://cdn.example/v", MaxResponseBytes = cap, DownloadPath = toFile ? path : null }));
+
+            Assert.Equal(tooLarge, request.TooLarge);
+            Assert.Equal(tooLarge ? WebRequest.TooLargeError : null, request.Error);
+            Assert.Equal(!tooLarge && toFile, File.Exists(path));
+            if (toFile && !tooLarge)
+            {
+                Assert.Empty(request.Bytes);
+                Assert.Equal(size, new FileInfo(path).Length);
+                Assert.Equal((byte)(size - 1), File.ReadAllBytes(path)[^1]);
+            }
+            else if (!tooLarge) Assert.Equal(size, request.Bytes.Length);
+        }
+    }
+
+    [Fact]
+    public void AnErrorPageIsNeverWrittenWhereTheFileGoes()
+    {
+        using var client = new HttpWebClient(new Server(500, true, status: 404));
+        var path = Path.Combine(_dir, "video.part");
+        var request = Finished(client.Send(new WebRequestOptions { Url = "https://cdn.example/v", DownloadPath = path }));
+        Assert.Equal("HTTP/1.1 404", request.Error);
+        Assert.False(request.TooLarge);
+        Assert.False(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(10, 10, 200, false, true)]
+    [InlineData(11, 10, 200, true, false)]
+    [InlineData(5, 10, 500, false, false)]
+    public void TheFakeRefusesAndWritesRepliesAsTheRealClientDoes(int size, int cap, int status, bool tooLarge, bool written)
+    {
+        var path = Path.Combine(_dir, "fake.part");
+        var request = new WebRequest(new WebRequestOptions { Url = "https://cdn.example/v", MaxResponseBytes = cap, DownloadPath = path });
+        FakeWebClient.Reply(request, new byte[size], status);
+        Assert.Equal(tooLarge, request.TooLarge);
+        Assert.Equal(written, File.Exists(path));
+        Assert.Empty(request.Bytes);
+    }
+}
