@@ -22,6 +22,9 @@ public sealed partial class IrsAdManager : Behaviour
 
     private bool _bannerHandlersAttached;
 
+    /// <summary>True once the network has reported its start and the first loads are made.</summary>
+    public bool NetworkStarted => set == 0;
+
     private static AdNetwork Network => AdNetwork.Current;
 
     protected override void Awake()

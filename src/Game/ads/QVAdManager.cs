@@ -87,11 +87,13 @@ public sealed class QVAdManager : Behaviour
     /// <summary>Rewarded request of one of the <see cref="RewardKinds"/>: a video with ads on, otherwise an immediate grant.</summary>
     public void QVReward(string kind)
     {
-        if (PreLoad == "true")
+        if (PreLoad == "true" && irsAdManager != null && irsAdManager.NetworkStarted)
         {
-            if (AdNetwork.Current.IsRewardedVideoAvailable() && irsAdManager != null) irsAdManager.ShowVideoAds(kind);
+            if (AdNetwork.Current.IsRewardedVideoAvailable()) irsAdManager.ShowVideoAds(kind);
             return;
         }
+        // With ads on but the network never started (the connection dropped before the boot scene could start it,
+        // or the reply's test switch kept it off) no video can ever come, so the reward is paid as with ads off.
         RewardDispatch.Grant(kind);
     }
 

@@ -48,7 +48,7 @@ public sealed class ApiCalling : Behaviour
         var web = EngineContext.Current.Get<IWebClient>();
         if (web is null) yield break;
         var lookup = IpAPICall.instash;
-        var body = ConfigRequest.Body(pakageName, deviceID, Application.AbsoluteUrl, lookup);
+        var body = ConfigRequest.Body(pakageName, deviceID, lookup);
         var request = web.Send(new WebRequestOptions
         {
             Url = address,

@@ -1,6 +1,5 @@
+using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 
 namespace Game;
 
@@ -8,10 +7,12 @@ namespace Game;
 public static class ConfigRequest
 {
     private const string Gap = ",\r\n                        \n    ";
-    private static readonly JsonEncodedText Empty = JsonEncodedText.Encode("");
-
-    /// <summary>The body for the given identity and lookup (a missing lookup sends empty location members).</summary>
-    public static string Body(string package, string deviceId, string installerUrl, IpAPICall? lookup)
+    /// <summary>
+    /// The body for the given identity and lookup (a missing lookup sends empty location members). The installer
+    /// members stay empty: a desktop install has no store installer, and the install folder's address would carry
+    /// the user's home folder name to the server.
+    /// </summary>
+    public static string Body(string package, string deviceId, IpAPICall? lookup)
     {
         var sb = new StringBuilder("{\n    ");
         Member(sb, "method_name", "vpn_api");
@@ -31,15 +32,38 @@ public static class ConfigRequest
         sb.Append(Gap); Member(sb, "device_id", deviceId);
         sb.Append(Gap); Member(sb, "installerinfo", "");
         sb.Append(",\r\n                        \n ");
-        sb.Append("\"installerurl\": \"").Append(Escape(installerUrl)).Append('"');
+        sb.Append("\"installerurl\": \"\"");
         sb.Append("\r\n                        \n}");
         return sb.ToString();
     }
 
     private static void Member(StringBuilder sb, string key, string? value)
-        => sb.Append('"').Append(key).Append("\":\"").Append(Escape(value)).Append('"');
+    {
+        sb.Append('"').Append(key).Append("\":\"");
+        Escape(sb, value);
+        sb.Append('"');
+    }
 
-    // Only what JSON requires is escaped, so the server sees the values as they are.
-    private static string Escape(string? value)
-        => string.IsNullOrEmpty(value) ? Empty.ToString() : JsonEncodedText.Encode(value, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString();
+    /// <summary>Only what JSON requires is escaped (quotation mark, reverse solidus, controls), so the server sees the values as they are.</summary>
+    internal static void Escape(StringBuilder sb, string? value)
+    {
+        if (value is null) return;
+        foreach (var c in value)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\b': sb.Append("\\b"); break;
+                case '\f': sb.Append("\\f"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (c < ' ') sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+    }
 }

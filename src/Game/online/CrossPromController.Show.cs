@@ -4,7 +4,8 @@ namespace Game;
 
 public sealed partial class CrossPromController
 {
-    private static bool SwitchOn => QVAdManager.instance != null && QVAdManager.instance.BigNAtive == "true";
+    /// <summary>The server's switch is on and a list server is set: without one there is nothing to promote.</summary>
+    internal static bool SwitchOn => QVAdManager.instance != null && QVAdManager.instance.BigNAtive == "true" && CrossPromosionGetValue.ServerBase.Length > 0;
 
     /// <summary>Picks a game and shows it; a game without its video on the device is not shown.</summary>
     public void ShowAd()
@@ -35,7 +36,8 @@ public sealed partial class CrossPromController
                 Log.Info("333333");
                 return;
             }
-            if (m_ChosenAd is not null && e.m_PackageID == m_ChosenAd.m_PackageID && list.Count >= 2)
+            // This game itself is never shown, so it does not count as another game to move on to.
+            if (m_ChosenAd is not null && e.m_PackageID == m_ChosenAd.m_PackageID && OtherGames(list) >= 2)
             {
                 Log.Info("44444444");
                 continue;
@@ -43,6 +45,14 @@ public sealed partial class CrossPromController
             Show(e, path);
             return;
         }
+    }
+
+    private static int OtherGames(List<GameAd> list)
+    {
+        var count = 0;
+        foreach (var g in list)
+            if (g.m_PackageID != Application.Identifier) count++;
+        return count;
     }
 
     private void Show(GameAd e, string videoPath)

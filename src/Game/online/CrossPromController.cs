@@ -63,11 +63,16 @@ public sealed partial class CrossPromController : Behaviour
         if (m_FilterInstalledGames) m_OptionsAsset?.FilterInstalledGames();
     }
 
-    /// <summary>Starts a video update run when one is due and the device is online.</summary>
+    // One run at a time: the list asks after every game it adds, and a run already walks the whole catalogue as it
+    // stands when each download begins, so a second run would only fetch every video again.
+    private bool _updateRunning;
+
+    /// <summary>Starts a video update run when one is due, none is under way and the device is online.</summary>
     public void CheckForUpdates()
     {
-        if (m_OfflineMode || m_OptionsAsset is null) return;
+        if (m_OfflineMode || m_OptionsAsset is null || _updateRunning) return;
         if (!IsUpdateTime() || Application.InternetReachability == NetworkReachability.NotReachable) return;
+        _updateRunning = true;
         StartCoroutine(nameof(GetDataIE));
     }
 
@@ -111,43 +116,58 @@ public sealed partial class CrossPromController : Behaviour
         _DownloadSuccess = 0;
         m_IsDownloading = true;
         var client = EngineContext.Current.Get<IWebClient>();
-        for (var i = 0; m_OptionsAsset is not null && i < m_OptionsAsset.m_PromoGamesList.Count; i++)
+        var fetched = new HashSet<string>(StringComparer.Ordinal);
+        try
         {
-            var url = m_OptionsAsset.m_PromoGamesList[i].m_ImageUrls;
-            var success = 0;
-            if (client is null || !Application.TryParseWebAddress(url, out _))
+            for (var i = 0; m_OptionsAsset is not null && i < m_OptionsAsset.m_PromoGamesList.Count; i++)
             {
-                Log.Warning(client is null ? "Promotion videos not downloaded: no web access." : $"Promotion video '{url}' not downloaded: only absolute http and https addresses are fetched.");
+                var game = m_OptionsAsset.m_PromoGamesList[i];
+                var url = game.m_ImageUrls;
+                // Each video file once per run, however many entries name it.
+                if (!fetched.Add(game.m_Name)) continue;
+                var success = 0;
+                var part = client is not null && Application.TryParseWebAddress(url, out _) ? m_OptionsAsset.GetDownloadPath(game.m_Name) : null;
+                if (part is null)
+                {
+                    Log.Warning(client is null ? "Promotion videos not downloaded: no web access."
+                        : Application.TryParseWebAddress(url, out _) ? $"Promotion video of '{game.m_Name}' not downloaded: the name cannot be a file name."
+                        : $"Promotion video '{url}' not downloaded: only absolute http and https addresses are fetched.");
+                }
+                else
+                {
+                    // Streamed to disk and moved into place whole, so a video is never held in memory and a broken
+                    // download never stands where a good video was.
+                    var request = client!.Send(new WebRequestOptions { Url = url, MaxResponseBytes = MaxVideoBytes, DownloadPath = part });
+                    yield return request;
+                    if (!string.IsNullOrEmpty(request.Error)) Log.Warning($"Promotion video '{url}' not downloaded: {request.Error}");
+                    // A new list may have replaced the catalogue while the video came in.
+                    else if (i < m_OptionsAsset.m_PromoGamesList.Count && m_OptionsAsset.m_PromoGamesList[i].m_Name == game.m_Name)
+                        success = StoreVideo(game.m_Name, part) ? 1 : 0;
+                    DeleteQuietly(part);
+                }
+                _DownloadSuccess = success;
+                Prefs.SetInt(CrossPromPrefKeys.LastUpdateStatus, success);
             }
-            else
-            {
-                var request = client.Send(new WebRequestOptions { Url = url, MaxResponseBytes = MaxVideoBytes });
-                yield return request;
-                // A new list may have replaced the catalogue while the video came in.
-                if (string.IsNullOrEmpty(request.Error) && i < m_OptionsAsset.m_PromoGamesList.Count)
-                    success = StoreVideo(m_OptionsAsset.m_PromoGamesList[i].m_Name, request.Bytes) ? 1 : 0;
-                else if (!string.IsNullOrEmpty(request.Error))
-                    Log.Warning($"Promotion video '{url}' not downloaded: {request.Error}");
-            }
-            _DownloadSuccess = success;
-            Prefs.SetInt(CrossPromPrefKeys.LastUpdateStatus, success);
+        }
+        finally
+        {
+            _updateRunning = false;
         }
         m_IsDownloading = false;
         IsAdDownloed = true;
     }
 
-    private bool StoreVideo(string name, byte[] bytes)
+    private bool StoreVideo(string name, string part)
     {
-        if (!LooksLikeMp4(bytes))
-        {
-            Log.Warning($"Promotion video of '{name}' is not an MP4 file; the earlier one is kept.");
-            return false;
-        }
         try
         {
-            if (m_OptionsAsset!.SetVideoPath(name, bytes)) return true;
-            Log.Warning($"Promotion video of '{name}' not stored: the name cannot be a file name.");
-            return false;
+            if (!LooksLikeMp4(part))
+            {
+                Log.Warning($"Promotion video of '{name}' is not an MP4 file; the earlier one is kept.");
+                return false;
+            }
+            File.Move(part, m_OptionsAsset!.GetImagePath(name)!, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -156,8 +176,28 @@ public sealed partial class CrossPromController : Behaviour
         }
     }
 
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A partial promotion video could not be removed: {e.Message}");
+        }
+    }
+
     /// <summary>An ISO media file begins with its "ftyp" box.</summary>
-    internal static bool LooksLikeMp4(byte[] bytes)
+    internal static bool LooksLikeMp4(string path)
+    {
+        Span<byte> head = stackalloc byte[12];
+        using var file = File.OpenRead(path);
+        return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && LooksLikeMp4(head);
+    }
+
+    /// <summary>An ISO media file begins with its "ftyp" box.</summary>
+    internal static bool LooksLikeMp4(ReadOnlySpan<byte> bytes)
         => bytes.Length >= 12 && bytes[4] == (byte)'f' && bytes[5] == (byte)'t' && bytes[6] == (byte)'y' && bytes[7] == (byte)'p';
 
     /// <summary>Desktop installs cannot see which other games are on the device, so none counts as installed.</summary>

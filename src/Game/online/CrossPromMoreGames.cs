@@ -10,8 +10,7 @@ public sealed class CrossPromMoreGames : Behaviour
     protected override void Update()
     {
         if (m_Button == null) return;
-        var on = QVAdManager.instance != null && QVAdManager.instance.BigNAtive == "true" && CrossPromController.instance != null
-            && !CrossPromController.instance.m_Disabled;
+        var on = CrossPromController.SwitchOn && CrossPromController.instance != null && !CrossPromController.instance.m_Disabled;
         if (m_Button.ActiveSelf != on) m_Button.SetActive(on);
     }
 }

@@ -71,6 +71,18 @@ public sealed class CrossPromOptions
         return folder + "/" + name + ".mp4";
     }
 
+    /// <summary>
+    /// Where a game's video is written while it downloads: inside the video store, on the same disk as its place, so
+    /// that the finished file is moved in whole; null for a name that cannot be a file name.
+    /// </summary>
+    public string? GetDownloadPath(string? name)
+    {
+        if (!IsSafeName(name)) return null;
+        var root = Application.PersistentDataPath + "/" + VideoFolder;
+        Directory.CreateDirectory(root);
+        return root + "/" + name + ".mp4.part";
+    }
+
     /// <summary>The video path of an entry (see <see cref="GetImagePath"/>).</summary>
     public string? GetVideo(GameAd entry) => GetImagePath(entry.m_Name);
 

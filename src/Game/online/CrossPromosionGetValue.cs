@@ -12,9 +12,6 @@ namespace Game;
 /// </summary>
 public sealed class CrossPromosionGetValue : Behaviour
 {
-    /// <summary>The cross-promotion server used when the scene sets no other.</summary>
-    public const string DefaultServerBase = "https://crosspromo.busgame.example";
-
     /// <summary>Largest list reply accepted.</summary>
     public const int MaxReplyBytes = 256 * 1024;
 
@@ -24,21 +21,25 @@ public sealed class CrossPromosionGetValue : Behaviour
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
 
-    /// <summary>The server's base address, a setting.</summary>
-    public string m_ServerBase = DefaultServerBase;
-
-    /// <summary>Real seconds between two attempts after a failed download, so a device offline or a failing server is not asked every frame.</summary>
-    public float m_RetryDelay = 1f;
-
     public string jsonURL = "";
     public CrossPromOptions? m_option;
     public int numOfAdsToShow;
     public List<ArrayLists> gamesarray = [];
 
+    private readonly ServiceRetry _retry = new("Cross-promotion list");
+
+    /// <summary>The list server's base address from the online settings; empty switches the cross-promotion off.</summary>
+    public static string ServerBase => OnlineSettings.Current.CrossPromoBaseUrl;
+
     protected override void Start()
     {
-        jsonURL = m_ServerBase.TrimEnd('/') + "/api_cross_promotion.php?package=" + Uri.EscapeDataString(Application.Identifier);
         m_option?.m_PromoGamesList.Clear();
+        if (ServerBase.Length == 0)
+        {
+            Log.Info("Cross-promotion: no list server address set; the list is not fetched");
+            return;
+        }
+        jsonURL = ServerBase.TrimEnd('/') + "/api_cross_promotion.php?package=" + Uri.EscapeDataString(Application.Identifier);
         StartCoroutine(getData());
     }
 
@@ -54,7 +55,8 @@ public sealed class CrossPromosionGetValue : Behaviour
         yield return request;
         if (!string.IsNullOrEmpty(request.Error))
         {
-            if (m_RetryDelay > 0f) yield return new WaitForSecondsRealtime(m_RetryDelay);
+            if (_retry.AfterFailure(request) is not { } pause) yield break;
+            yield return pause;
             StartCoroutine(getData());
             yield break;
         }

@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// Asks the IP lookup service where the device's public address lies, keeps the answer, and then starts the
-/// configuration call, which sends it on. A failed download is tried again at once, for as long as the boot scene lives.
+/// configuration call, which sends it on. A failed download is tried again as <see cref="ServiceRetry"/> says.
 /// </summary>
 public sealed class IpAPICall : Behaviour
 {
@@ -16,6 +16,8 @@ public sealed class IpAPICall : Behaviour
     public const int FieldMask = 536608767;
 
     public string jsonURL = "";
+
+    private readonly ServiceRetry _retry = new("IP lookup");
 
     public string asname = "";
     public string @as = "";
@@ -60,7 +62,7 @@ public sealed class IpAPICall : Behaviour
         StartCoroutine(getData());
     }
 
-    /// <summary>One lookup attempt; a failed download starts the next at once.</summary>
+    /// <summary>One lookup attempt; a failed download starts the next after the retry pause.</summary>
     public IEnumerator getData()
     {
         var web = EngineContext.Current.Get<IWebClient>();
@@ -69,6 +71,8 @@ public sealed class IpAPICall : Behaviour
         yield return request;
         if (request.Error is not null)
         {
+            if (_retry.AfterFailure(request) is not { } pause) yield break;
+            yield return pause;
             StartCoroutine(getData());
             yield break;
         }

@@ -4,7 +4,8 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Where the start-up services are: the IP lookup service with its access key, and the own configuration server.
+/// Where the online services are: the IP lookup service with its access key, the own configuration server and the
+/// cross-promotion list server.
 /// Read from "online.json" in the data folder (or installed into the engine by a host or a test); an empty address
 /// switches that service off. The key is a secret: it is never written to the log.
 /// </summary>
@@ -17,6 +18,8 @@ public sealed class OnlineSettings
     public string GeoLookupKey { get; init; } = "";
 
     public string ConfigServerBaseUrl { get; init; } = "";
+
+    public string CrossPromoBaseUrl { get; init; } = "";
 
     /// <summary>The settings of the current engine: the installed ones, else the file's, else none.</summary>
     public static OnlineSettings Current
@@ -45,6 +48,7 @@ public sealed class OnlineSettings
                 GeoLookupBaseUrl = Text(doc.RootElement, "geoLookupBaseUrl"),
                 GeoLookupKey = Text(doc.RootElement, "geoLookupKey"),
                 ConfigServerBaseUrl = Text(doc.RootElement, "configServerBaseUrl"),
+                CrossPromoBaseUrl = Text(doc.RootElement, "crossPromoBaseUrl"),
             };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -55,5 +59,5 @@ public sealed class OnlineSettings
     }
 
     private static string Text(JsonElement root, string name)
-        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? JsonText.StringOf(v) : "";
 }

@@ -66,9 +66,14 @@ public sealed class QVLoadingScene : Behaviour
     private const float GateFill = 0.7f;
     private const float InterstitialWaitSeconds = 15f;
 
+    private readonly ServiceRetry _logoRetry = new("Redirect logo");
+
     protected override void Awake()
     {
         if (instash == null) instash = this;
+        // The boot scene may be entered from a stopped game (the exit prompt, a pause, a failure page); its bar and
+        // waits count scaled time and would never move.
+        Time.TimeScale = 1f;
     }
 
     protected override void Update()
@@ -114,7 +119,7 @@ public sealed class QVLoadingScene : Behaviour
         }
     }
 
-    /// <summary>Hands the reply's ad settings to the ad front; false when the interval is not a whole number.</summary>
+    /// <summary>Hands the reply's ad settings to the ad front; false when there is no ad front.</summary>
     public bool Setid()
     {
         var ads = QVAdManager.instance;
@@ -126,15 +131,16 @@ public sealed class QVLoadingScene : Behaviour
         ads.appKey = IronAds;
         ads.NimboId = NimboId;
         ads.AdsPerameter = AdsPerameter;
-        if (!int.TryParse(InterTimer, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
+        if (int.TryParse(InterTimer, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
         {
-            // The rest of this hand-over and the later configuration objects are left out, as an unreadable reply
-            // would leave them; the ad front keeps its earlier ad switch.
-            Log.Error("Boot: the interstitial interval '" + InterTimer + "' is not a whole number");
-            return false;
+            ads.timer = seconds;
+            ads.intervalTime = seconds;
         }
-        ads.timer = seconds;
-        ads.intervalTime = seconds;
+        else
+        {
+            // Stopping here would leave the redirect panel unshown and the boot scene on a full bar for good.
+            Log.Error("Boot: the interstitial interval '" + InterTimer + "' is not a whole number; the previous one is kept");
+        }
         ads.PrivacyPolicy = PrivacyPolicy;
         ads.BigNAtive = UltimateOffer;
         ads.FakePageAds = NimboId;
@@ -169,14 +175,18 @@ public sealed class QVLoadingScene : Behaviour
         if (Redirect != "true") SceneManager.LoadScene(1);
     }
 
-    /// <summary>The logo download: repeated after each failed attempt until one succeeds.</summary>
+    /// <summary>The logo download: a failed attempt is repeated as <see cref="ServiceRetry"/> says, behind the panel.</summary>
     public IEnumerator Loadimg(string address)
     {
         var web = EngineContext.Current.Get<IWebClient>();
         if (web is null) yield break;
-        var request = web.Send(WebRequestOptions.Get(address));
+        // Any picture the decoder takes may come in; a larger one can never be used and is given up at once.
+        var request = web.Send(new WebRequestOptions { Url = address, MaxResponseBytes = Texture2D.MaxImageBytes });
         yield return request;
-        if (request.Error is not null) StartCoroutine(Loadimg(address));
+        if (request.Error is not null)
+        {
+            if (_logoRetry.AfterFailure(request) is { } pause) StartCoroutine(RetryLogo(address, pause));
+        }
         else
         {
             var picture = Texture2D.TryDecode(request.Bytes, out var why, "Logo");
@@ -184,6 +194,12 @@ public sealed class QVLoadingScene : Behaviour
             else if (logo != null) logo.Texture = picture;
         }
         callRedirect();
+    }
+
+    private IEnumerator RetryLogo(string address, WaitForSecondsRealtime pause)
+    {
+        yield return pause;
+        StartCoroutine(Loadimg(address));
     }
 
     /// <summary>Shows the redirect panel when the reply asks for it.</summary>

@@ -14,16 +14,20 @@ public sealed class BootBench : IDisposable
     public const string GeoBase = "https://geo.example";
     public const string GeoKey = "AbCdEfGh1234567";
     public const string ConfigBase = "https://config.example";
+    public const string PromoBase = "https://promo.example";
 
-    public BootBench(bool online = true, bool configured = true, AdNetworkSettings? ads = null)
+    public BootBench(bool online = true, bool configured = true, AdNetworkSettings? ads = null, float frameDelta = 1f / 60f)
     {
         GameHost.ForgetSingletons();
         Host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions
         {
+            FrameDelta = frameDelta,
             Configure = c =>
             {
                 c.Set<IWebClient>(Web);
-                c.Set(configured ? new OnlineSettings { GeoLookupBaseUrl = GeoBase, GeoLookupKey = GeoKey, ConfigServerBaseUrl = ConfigBase } : new OnlineSettings());
+                c.Set(configured
+                    ? new OnlineSettings { GeoLookupBaseUrl = GeoBase, GeoLookupKey = GeoKey, ConfigServerBaseUrl = ConfigBase, CrossPromoBaseUrl = PromoBase }
+                    : new OnlineSettings());
                 AdNetwork.Install(c, ads ?? new AdNetworkSettings { InitLatency = 0.5f, LoadLatency = 1f, AdSeconds = 1f });
             },
         });
@@ -40,6 +44,9 @@ public sealed class BootBench : IDisposable
 
     /// <summary>The configuration server's reply; null to fail the request.</summary>
     public string? ConfigReply { get; set; }
+
+    /// <summary>The cross-promotion list server's reply; null to fail the request.</summary>
+    public string? PromoReply { get; set; }
 
     /// <summary>Logo bytes; null to fail the download.</summary>
     public Func<byte[]?> Logo { get; set; } = () => null;
@@ -83,8 +90,15 @@ public sealed class BootBench : IDisposable
         ("button_text", ""), ("redirect", ""),
     ];
 
-    private void Answer(WebRequest request)
+    /// <summary>Answers from the replies above; the promotion list server is not answered unless <see cref="PromoReply"/> says.</summary>
+    public void Answer(WebRequest request)
     {
+        if (request.Options.Url.StartsWith(PromoBase, StringComparison.Ordinal))
+        {
+            if (PromoReply is { } reply) FakeWebClient.Reply(request, reply);
+            else FakeWebClient.Fail(request, "Cannot resolve destination host");
+            return;
+        }
         var url = request.Options.Url;
         string? text = url.StartsWith(GeoBase, StringComparison.Ordinal) ? LookupReply
             : url.StartsWith(ConfigBase, StringComparison.Ordinal) ? ConfigReply

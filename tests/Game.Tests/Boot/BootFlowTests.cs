@@ -90,7 +90,7 @@ public class BootFlowTests
         bench.Host.StepUntil(() => bench.Boot.RedirectObject!.ActiveSelf, 30);
         Assert.Equal("A new version is out", bench.Boot.textmesseg!.Value);
         Assert.Equal("Update", bench.Boot.Buttontext!.Value);
-        bench.Host.StepUntil(() => bench.Boot.logo!.Texture != null, 30);
+        bench.Host.StepUntil(() => bench.Boot.logo!.Texture != null, 60 * 4);
         Assert.Equal(3, attempts);
 
         bench.Host.StepSeconds(20f);
@@ -106,23 +106,64 @@ public class BootFlowTests
         Assert.Single(bench.Host.Platform.Opened);
     }
 
-    [Fact]
-    public void AnIntervalThatIsNotAWholeNumberLeavesTheFrontsAdSwitchAndStillReachesTheMenu()
+    [Theory]
+    [InlineData("false")]
+    [InlineData("true")]
+    public void AnIntervalThatIsNotAWholeNumberKeepsThePreviousOneAndTheRestIsHandedOver(string redirect)
     {
         using var bench = new BootBench();
-        var config = AdsOn(postLoad: "true");
+        var config = AdsOn(postLoad: "true", redirect: redirect);
         config["inter_timer"] = "2.5";
         config["nimbo_id_1"] = "n1";
         config["privacy_policy"] = "https://example.com/privacy";
+        config["logo_url"] = "https://cdn.example/logo.png";
+        config["text_message"] = "Update";
         bench.ConfigReply = BootBench.Reply(config);
+        bench.Logo = Png;
         bench.Load();
+        bench.Front.intervalTime = 12f;
 
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 8);
+        bench.Host.StepUntil(() => !bench.Boot.solwe, 60 * 8);
+        if (redirect == "true")
+        {
+            bench.Host.StepSeconds(3f);
+            Assert.Equal(GameScenes.Boot, bench.ActiveScene);
+            Assert.True(bench.Boot.RedirectObject!.ActiveSelf);
+            Assert.Equal("Update", bench.Boot.textmesseg!.Value);
+            Assert.NotNull(bench.Boot.logo!.Texture);
+        }
+        else bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 2);
         Assert.Equal("app-key-1", bench.Front.appKey);
         Assert.Equal("n1", bench.Front.NimboId);
-        Assert.Equal("", bench.Front.PreLoad);
-        Assert.Equal("", bench.Front.PrivacyPolicy);
+        Assert.Equal(12f, bench.Front.intervalTime);
+        Assert.Equal("true", bench.Front.PreLoad);
+        Assert.Equal("https://example.com/privacy", bench.Front.PrivacyPolicy);
         Assert.Equal(1, AdNetwork.Current.InitCalls);
+    }
+
+    [Theory]
+    [InlineData("connection lost before the hand-over", "", false)]
+    [InlineData("test switch", "test", false)]
+    [InlineData("network started", "", true)]
+    public void WithAdsOnARewardRequestAlwaysShowsAVideoOrPays(string why, string inter1, bool started)
+    {
+        using var bench = new BootBench();
+        bench.ConfigReply = BootBench.Reply(AdsOn(inter1: inter1));
+        bench.Load();
+        bench.Host.StepSeconds(1f);
+        Assert.Equal("true", bench.Front.PreLoad);
+        if (why.StartsWith("connection", StringComparison.Ordinal)) bench.Host.Platform.Reachability = NetworkReachability.NotReachable;
+        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 20);
+        bench.Host.StepUntil(() => QVMissionManager.instance != null, 10);
+        if (started) bench.Host.StepUntil(() => AdNetwork.Current.IsRewardedVideoAvailable(), 60 * 5);
+        Assert.Equal(started, IrsAdManager.Instance!.NetworkStarted);
+        var game = QVMissionManager.instance!;
+        var before = game.GameCurrency;
+
+        game.FreeCoins(QVMissionManager.FreeCoinsReward);
+
+        Assert.Equal(started ? 1 : 0, AdNetwork.Current.RewardedShows);
+        Assert.Equal(before + (started ? 0f : QVMissionManager.FreeCoinsReward), game.GameCurrency);
     }
 
     private static byte[] Png()

@@ -91,7 +91,7 @@ public class ConfigurationTests
             + "\"city\":\"Oslo\"" + gap + "\"zip\":\"0150\"" + gap + "\"lat\":\"59.91\"" + gap + "\"lon\":\"10.75\"" + gap
             + "\"timezone\":\"Europe/Oslo\"" + gap + "\"isp\":\"Isp\"" + gap + "\"as_\":\"AS1\"" + gap + "\"query\":\"203.0.113.7\"" + gap
             + "\"device_id\":\"" + ApiCalling.Instash!.deviceID + "\"" + gap + "\"installerinfo\":\"\",\r\n" + new string(' ', 24) + "\n "
-            + "\"installerurl\": \"file:///busgame/\"\r\n" + new string(' ', 24) + "\n}";
+            + "\"installerurl\": \"\"\r\n" + new string(' ', 24) + "\n}";
         Assert.Equal(expected, Encoding.UTF8.GetString(post.Options.Body!));
         Assert.NotEqual(0xEF, post.Options.Body![0]);
         using var _ = System.Text.Json.JsonDocument.Parse(post.Options.Body);
@@ -114,18 +114,19 @@ public class ConfigurationTests
     }
 
     [Fact]
-    public void OfflineLookupsFollowEachOtherAndTheFirstSuccessCallsTheServerOnce()
+    public void OfflineLookupsArePacedAndTheFirstSuccessCallsTheServerOnce()
     {
         using var bench = new BootBench();
         var reply = bench.LookupReply;
         bench.LookupReply = null;
         bench.Load();
-        bench.Host.Step(5);
-        Assert.InRange(bench.Web.To(BootBench.GeoBase).Count, 5, 7);
+        bench.Host.StepSeconds(ServiceRetry.PauseAfter(1) + 0.5f);
+        Assert.Equal(2, bench.Web.To(BootBench.GeoBase).Count);
         Assert.Empty(bench.Web.To(BootBench.ConfigBase));
 
         bench.LookupReply = reply;
-        bench.Host.Step(10);
+        bench.Host.StepSeconds(ServiceRetry.PauseAfter(2));
+        Assert.Equal(3, bench.Web.To(BootBench.GeoBase).Count);
         Assert.Single(bench.Web.To(BootBench.ConfigBase));
         Assert.True(IpAPICall.instash!.mobile);
         Assert.Equal("59.91", IpAPICall.instash.lat);
@@ -140,5 +141,60 @@ public class ConfigurationTests
         bench.Host.Step(10);
         Assert.Single(bench.Web.To(BootBench.GeoBase));
         Assert.Empty(bench.Web.To(BootBench.ConfigBase));
+    }
+
+    [Theory]
+    [InlineData("\U0001F600", "\U0001F600")]
+    [InlineData("\u007f", "\u007f")]
+    [InlineData("a\u2028b", "a\u2028b")]
+    [InlineData("caf\u00e9 \u6771\u4eac", "caf\u00e9 \u6771\u4eac")]
+    [InlineData("a\"b", "a\\\"b")]
+    [InlineData("back\\slash", "back\\\\slash")]
+    [InlineData("\u0001\n\t", "\\u0001\\n\\t")]
+    public void TheBodyEscapesOnlyWhatJsonRequires(string org, string sent)
+    {
+        using var bench = new BootBench();
+        bench.LookupReply = System.Text.Json.JsonSerializer.Serialize(new { status = "success", org });
+        bench.Load();
+        bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
+
+        var body = Encoding.UTF8.GetString(bench.Web.To(BootBench.ConfigBase)[0].Options.Body!);
+        Assert.Contains("\"org\":\"" + sent + "\"", body, StringComparison.Ordinal);
+        using var doc = System.Text.Json.JsonDocument.Parse(body);
+        Assert.Equal(org, doc.RootElement.GetProperty("org").GetString());
+    }
+
+    [Theory]
+    [InlineData("lookup reply")]
+    [InlineData("configuration reply")]
+    [InlineData("settings file")]
+    public void ALoneSurrogateIsReadLenientlyAndTheChainGoesOn(string where)
+    {
+        const string broken = "Os\\ud800lo";
+        const string read = "Os\uFFFDlo";
+        if (where == "settings file")
+        {
+            var folder = Directory.CreateTempSubdirectory("online").FullName;
+            var path = Path.Combine(folder, OnlineSettings.FileName);
+            File.WriteAllText(path, "{\"configServerBaseUrl\":\"https://config.example/" + broken + "\",\"geoLookupKey\":\"k\"}");
+            var settings = OnlineSettings.Read(path);
+            Directory.Delete(folder, recursive: true);
+            Assert.Equal("https://config.example/" + read, settings.ConfigServerBaseUrl);
+            Assert.Equal("k", settings.GeoLookupKey);
+            return;
+        }
+        using var bench = new BootBench();
+        if (where == "lookup reply") bench.LookupReply = "{\"status\":\"success\",\"city\":\"" + broken + "\",\"zip\":\"0150\"}";
+        bench.ConfigReply = Wrap("[" + Config.Replace("\"text_message\":\"\"", "\"text_message\":\"" + broken + "\"", StringComparison.Ordinal) + "]", false);
+        bench.Load();
+        bench.Host.StepUntil(() => bench.Front.PreLoad == "true", 10);
+
+        Assert.Equal("K", bench.Front.appKey);
+        if (where == "lookup reply")
+        {
+            Assert.Equal(read, IpAPICall.instash!.city);
+            Assert.Contains("\"city\":\"" + read + "\"", Encoding.UTF8.GetString(bench.Web.To(BootBench.ConfigBase)[0].Options.Body!), StringComparison.Ordinal);
+        }
+        else Assert.Equal(read, bench.Boot.Messege);
     }
 }

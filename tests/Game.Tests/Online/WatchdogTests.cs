@@ -57,4 +57,35 @@ public class WatchdogTests
         Assert.True(watchdog.demos);
         Assert.Equal(2, EngineObject.FindObjectsOfType<InternetCheking>().Length);
     }
+
+    [Theory]
+    [InlineData("home exit prompt")]
+    [InlineData("paused level")]
+    [InlineData("failure page")]
+    public void RetryFromThePopupWhileTimeIsStoppedStillReachesTheMenu(string stoppedBy)
+    {
+        using var bench = new BootBench(configured: false).Load();
+        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 8);
+        if (stoppedBy != "home exit prompt")
+        {
+            bench.Host.LoadScene(GameScenes.Play);
+            bench.Host.StepUntil(() => QVMissionManager.instance is { PlayerIns: not null }, 60 * 5);
+            bench.Host.Step(10);
+        }
+        bench.Host.Platform.Reachability = NetworkReachability.NotReachable;
+        bench.Host.StepSeconds(3.1f);
+        Assert.True(Watchdog.Internetpopup!.ActiveSelf);
+
+        if (stoppedBy == "failure page") QVMissionManager.instance!.PlayerIns!.GetComponent<QVManagerOnTruck>()!.MissionFailed(0);
+        else
+        {
+            bench.Host.Input.Tap(KeyCode.Escape);
+            bench.Host.Step();
+        }
+        Assert.Equal(0f, Time.TimeScale);
+
+        UiTestDriver.Click(bench.Host, "InternetRetry");
+        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 10);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

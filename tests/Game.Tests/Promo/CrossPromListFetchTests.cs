@@ -6,7 +6,7 @@ namespace Game.Tests.Promo;
 
 public class CrossPromListFetchTests
 {
-    private const string ListUrl = CrossPromosionGetValue.DefaultServerBase + "/api_cross_promotion.php?package=com.example.busgame";
+    private const string ListUrl = PromoBench.ListServer + "/api_cross_promotion.php?package=com.example.busgame";
 
     private static string Reply(string count, int games)
     {
@@ -20,7 +20,6 @@ public class CrossPromListFetchTests
         if (reply is not null) bench.Replies[ListUrl] = Encoding.UTF8.GetBytes(reply);
         var fetcher = new GameObject("Fetcher").AddComponent<CrossPromosionGetValue>();
         fetcher.m_option = bench.Options;
-        fetcher.m_RetryDelay = 0f;
         bench.Host.Step(2);
         return fetcher;
     }
@@ -89,38 +88,32 @@ public class CrossPromListFetchTests
     {
         using var bench = PromoBench.Create(online: false);
         Fetch(bench, reply: null);
-        bench.Host.Step(3);
-        Assert.True(bench.Web.Requests.Count >= 3);
+        bench.Host.StepSeconds(ServiceRetry.PauseAfter(1) + ServiceRetry.PauseAfter(2) + 0.1f);
+        Assert.Equal(3, bench.Web.Requests.Count);
 
         bench.Replies[ListUrl] = Encoding.UTF8.GetBytes(Reply("2", 2));
-        bench.Host.Step(3);
-        var count = bench.Web.Requests.Count;
-        bench.Host.Step(10);
+        bench.Host.StepSeconds(ServiceRetry.PauseAfter(3) + 0.1f);
+        bench.Host.StepSeconds(30f);
 
-        Assert.Equal(count, bench.Web.Requests.Count);
+        Assert.Equal(4, bench.Web.Requests.Count);
         Assert.Equal(2, bench.Games.Count);
     }
 
     [Fact]
-    public void RetriesArePacedBySettingAndEndWithTheirFetcher()
+    public void RetriesEndWithTheirFetcher()
     {
         using var bench = PromoBench.Create(online: false);
         var fetcher = Fetch(bench, reply: null);
-        fetcher.m_RetryDelay = 1f;
-        bench.Host.Step();
-        var before = bench.Web.Requests.Count;
-        bench.Host.StepSeconds(3f);
-        Assert.InRange(bench.Web.Requests.Count - before, 2, 4);
+        bench.Host.StepSeconds(1.1f);
+        Assert.Equal(2, bench.Web.Requests.Count);
 
         EngineObject.Destroy(fetcher.GameObject);
-        bench.Host.Step();
-        before = bench.Web.Requests.Count;
-        bench.Host.StepSeconds(3f);
-        Assert.Equal(before, bench.Web.Requests.Count);
+        bench.Host.StepSeconds(30f);
+        Assert.Equal(2, bench.Web.Requests.Count);
     }
 
     [Fact]
-    public void WithAnUpdateDueEachGameBuiltStartsItsOwnRunInTheSameFrame()
+    public void WithAnUpdateDueOneRunFetchesEachGamesVideoOnce()
     {
         using var bench = PromoBench.Create(online: true);
         for (var i = 0; i < 3; i++) bench.Replies[PromoBench.VideoUrl + i] = PromoBench.Mp4;
@@ -128,13 +121,12 @@ public class CrossPromListFetchTests
         Fetch(bench, Reply("3", 3));
         bench.Host.Step(6);
 
-        Assert.Equal(9, VideoRequests(bench).Count);
-        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(3, VideoRequests(bench).Count(u => u == PromoBench.VideoUrl + i)));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => PromoBench.VideoUrl + i), VideoRequests(bench));
         Assert.Equal(1, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
 
         Fetch(bench, Reply("3", 3));
         bench.Host.Step(6);
-        Assert.Equal(9, VideoRequests(bench).Count);
+        Assert.Equal(3, VideoRequests(bench).Count);
     }
 
     [Fact]
@@ -153,6 +145,7 @@ public class CrossPromListFetchTests
     public void TheHomeScenesMoreGamesButtonShowsWhileTheSwitchIsOnAndOpensAPanelThatClosesForGood()
     {
         using var game = new GameHost();
+        game.Host.Context.Set(new OnlineSettings { CrossPromoBaseUrl = PromoBench.ListServer });
         game.Load("HomeStart");
         var controller = CrossPromController.instance!;
         var button = GameHost.Find<CrossPromMoreGames>().m_Button!;
@@ -177,5 +170,39 @@ public class CrossPromListFetchTests
         Assert.Same(controller, CrossPromController.instance);
         Assert.Single(EngineObject.FindObjectsOfType<CrossPromController>(includeInactive: true));
         Assert.Same(controller.m_OptionsAsset, GameHost.Find<CrossPromosionGetValue>().m_option);
+    }
+
+    [Fact]
+    public void ACatalogueOfThisGameAndOneOtherShowsTheOtherAtEveryPressOfMoreGames()
+    {
+        using var game = new GameHost();
+        game.Host.Context.Set(new OnlineSettings { CrossPromoBaseUrl = PromoBench.ListServer });
+        game.Host.Platform.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        var list = $$"""{"numOfAdsToShow":"2","Apps":[{"m_Name":"Bus Game","m_PackageID":"{{Application.Identifier}}","m_ImageUrls":"{{PromoBench.VideoUrl}}self","m_ChanceWeight":1},{"m_Name":"Tram Town","m_PackageID":"com.example.tram","m_ImageUrls":"{{PromoBench.VideoUrl}}tram","m_ChanceWeight":1,"m_Color":"#224488","m_Description":"Ride the rails"}]}""";
+        var web = (FakeWebClient)game.Host.Context.Get<IWebClient>()!;
+        web.Responder = r =>
+        {
+            if (r.Options.Url == ListUrl) FakeWebClient.Reply(r, list);
+            else if (r.Options.Url.StartsWith(PromoBench.VideoUrl, StringComparison.Ordinal)) FakeWebClient.Reply(r, PromoBench.Mp4);
+            else FakeWebClient.Fail(r, "Cannot resolve destination host");
+        };
+        game.Load("HomeStart");
+        QVAdManager.instance!.BigNAtive = "true";
+        game.Step(5);
+        var controller = CrossPromController.instance!;
+        var moreGames = GameHost.Find<CrossPromMoreGames>().m_Button!.GetComponent<Button>()!;
+        var close = controller.m_AdPanel!.Transform.FindDeep("Close")!.GameObject.GetComponent<Button>()!;
+
+        for (var press = 1; press <= 2; press++)
+        {
+            UiTestDriver.Click(game.Host, moreGames);
+            game.StepSeconds(0.2f);
+            Assert.True(controller.m_AdPanel.ActiveSelf, "press " + press);
+            Assert.Equal("Tram Town", controller.m_Title!.Value);
+
+            UiTestDriver.Click(game.Host, close);
+            Assert.False(controller.m_AdPanel.ActiveSelf);
+        }
+        Assert.Equal(2, web.To(PromoBench.VideoUrl).Count);
     }
 }

@@ -121,7 +121,7 @@ public class CrossPromVideoUpdateTests
         bench.Controller.CheckForUpdates();
         bench.Host.Step(4);
 
-        Assert.Equal(url.StartsWith("https", StringComparison.Ordinal) ? 1 : 0, bench.Web.Requests.Count);
+        Assert.Empty(bench.Web.Requests);
         Assert.Equal(0, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
         Assert.Equal(before, Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Length);
         Assert.False(Directory.Exists(Path.Combine(Path.GetDirectoryName(root)!, "escape")));

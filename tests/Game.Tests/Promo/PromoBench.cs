@@ -11,6 +11,8 @@ public sealed class PromoBench : IDisposable
 {
     public const string VideoUrl = "https://cdn.example/";
 
+    public const string ListServer = "https://promo.example";
+
     /// <summary>The shortest bytes the video store accepts as an MP4 file.</summary>
     public static readonly byte[] Mp4 = [0, 0, 0, 0x14, (byte)'f', (byte)'t', (byte)'y', (byte)'p', (byte)'i', (byte)'s', (byte)'o', (byte)'m', 1, 2, 3, 4];
 
@@ -24,7 +26,12 @@ public sealed class PromoBench : IDisposable
             // The controller's own default, so the tests see the next game follow a close.
             Controller.m_DisableAutoAdShow = false;
         });
-        Host = new HeadlessHost(catalog, new HeadlessOptions { FrameDelta = 0.02f, StartUtc = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc) });
+        Host = new HeadlessHost(catalog, new HeadlessOptions
+        {
+            FrameDelta = 0.02f,
+            StartUtc = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc),
+            Configure = c => c.Set(new OnlineSettings { CrossPromoBaseUrl = ListServer }),
+        });
         Web = (FakeWebClient)Host.Context.Get<IWebClient>()!;
         Web.Responder = Answer;
         if (online) Host.Platform.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
