@@ -10,27 +10,49 @@ public sealed partial class QVManagerOnTruck
 
     private BusCarController? _wheelCar;
 
+    // The screen size the wheel was last laid out for.
+    private int _wheelLaidOutWidth;
+    private int _wheelLaidOutHeight;
+
     /// <summary>Lays out the touch wheel on the first frame.</summary>
     public void SteerInt()
     {
-        float screenWidth = Input.ScreenWidth;
-        float screenHeight = Input.ScreenHeight;
-        _steeringWheelGuiScale = screenWidth / 2.7f * (steeringWheelGuiScale / 256f);
+        LayOutWheel();
         steeringWheelIsTouching = false;
-        var size = _steeringWheelGuiScale;
-        var x = steeringWheelXOffset + size / screenWidth;
-        var y = screenHeight - size - steeringWheelYOffset;
-        steeringWheelTextureRect = new ScreenRect(x, y, size, size);
-        steeringWheelWheelCenter = new Vector2(x + size / 2f, screenHeight - y - size / 2f);
         steeringWheelsteerAngle = 0f;
     }
 
     /// <summary>Reads the touches each frame and updates the wheel angle and <see cref="m_steerAngle"/>.</summary>
     public void SteeringWheelControlling()
     {
+        // A window resized or a phone turned: a wheel left where the old screen had it would be cut off, and the
+        // finger's angle would be measured about a centre that is no longer under the picture.
+        if (Input.ScreenWidth != _wheelLaidOutWidth || Input.ScreenHeight != _wheelLaidOutHeight) LayOutWheelAgain();
         if (steeringWheelIsTouching) FollowHoldingFinger();
         else FreeWheelStep();
         DriveCurrentBus();
+    }
+
+    private void LayOutWheel()
+    {
+        _wheelLaidOutWidth = Input.ScreenWidth;
+        _wheelLaidOutHeight = Input.ScreenHeight;
+        float screenWidth = _wheelLaidOutWidth;
+        float screenHeight = _wheelLaidOutHeight;
+        _steeringWheelGuiScale = screenWidth / 2.7f * (steeringWheelGuiScale / 256f);
+        var size = _steeringWheelGuiScale;
+        var x = steeringWheelXOffset + size / screenWidth;
+        var y = screenHeight - size - steeringWheelYOffset;
+        steeringWheelTextureRect = new ScreenRect(x, y, size, size);
+        steeringWheelWheelCenter = new Vector2(x + size / 2f, screenHeight - y - size / 2f);
+    }
+
+    // The wheel keeps its angle through a new layout; a holding finger is measured afresh about the new centre, so
+    // that the move of the centre does not read as a turn.
+    private void LayOutWheelAgain()
+    {
+        LayOutWheel();
+        if (steeringWheelIsTouching) steeringWheelOldAngle = WheelFingerAngle(touchPos);
     }
 
     private void FollowHoldingFinger()

@@ -230,4 +230,60 @@ public sealed class TouchWheelTests : IDisposable
         Assert.Equal(w.m_steerAngle, car.ExternalSteerAngle);
         Assert.True(MathEx.DeltaAngle(yaw, busObject.Transform.EulerAngles.Y) > 10f, "the bus did not turn right");
     }
+
+    [Theory]
+    // A desktop window made smaller, and a phone turned on its side.
+    [InlineData(1280, 720, 800, 600)]
+    [InlineData(540, 960, 960, 540)]
+    public void After_a_resize_the_wheel_is_laid_out_again_and_a_drag_to_ninety_degrees_holds_the_steering_until_released(
+        int width, int height, int newWidth, int newHeight)
+    {
+        _game.Input.ScreenWidth = width;
+        _game.Input.ScreenHeight = height;
+        // A first start: nothing stored, so the touch wheel is the steering.
+        _game.Load("Play(RCC)");
+        var ui = QVUIManager.Instance!;
+        var busObject = QVMissionManager.instance!.PlayerIns!;
+        var w = busObject.GetComponent<QVManagerOnTruck>()!;
+        var car = busObject.GetComponent<BusCarController>()!;
+        _game.StepUntil(() => ui.CurrentPanelId == PanelIds.PlayHud, 200, "the driving page");
+        Assert.True(ui.steer);
+
+        _game.Input.ScreenWidth = newWidth;
+        _game.Input.ScreenHeight = newHeight;
+        _game.Step();
+        var size = newWidth / 2.7f * (w.steeringWheelGuiScale / 256f);
+        var rect = w.steeringWheelTextureRect;
+        Assert.Equal(size, rect.Width, 0.01f);
+        Assert.Equal(newHeight - size - w.steeringWheelYOffset, rect.Y, 0.01f);
+        Assert.True(rect.X >= 0f && rect.X + rect.Width <= newWidth && rect.Y >= 0f && rect.Y + rect.Height <= newHeight,
+            $"the wheel {rect} is cut off on a {newWidth} x {newHeight} screen");
+        Assert.Equal(new Vector2(rect.X + (size / 2f), newHeight - rect.Y - (size / 2f)), w.steeringWheelWheelCenter);
+
+        // Grab at twelve o'clock and drag round to three o'clock, about the centre of the picture as it is drawn now.
+        var radius = size * 0.4f;
+        var centre = new Vector2(rect.X + (size / 2f), newHeight - rect.Y - (size / 2f));
+        Touch(2, TouchPhase.Began, centre + new Vector2(0f, radius));
+        Assert.True(w.steeringWheelIsTouching);
+        for (var deg = 10; deg <= 90; deg += 10)
+        {
+            var a = deg * MathF.PI / 180f;
+            Touch(2, TouchPhase.Moved, centre + (new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius));
+        }
+        Assert.Equal(-90f, w.steeringWheelsteerAngle, 0.5f);
+
+        for (var i = 0; i < 50; i++) Touch(2, TouchPhase.Stationary, centre + new Vector2(radius, 0f));
+        Assert.Equal(0.5f, w.m_steerAngle, 0.01f);
+        Assert.True(car.SteeringWheelControl);
+        Assert.Equal(0.5f, car.ExternalSteerAngle, 0.01f);
+        Assert.Equal(0.5f * car.Stats.SteerLock, car.FrontWheels[0].SteerAngle, 0.5f);
+
+        Touch(2, TouchPhase.Ended, centre + new Vector2(radius, 0f));
+        _game.Input.ClearTouches();
+        _game.StepSeconds(1f);
+        Assert.False(w.steeringWheelIsTouching);
+        Assert.Equal(0f, w.steeringWheelsteerAngle);
+        Assert.Equal(0f, w.m_steerAngle);
+        Assert.Equal(0f, car.FrontWheels[0].SteerAngle, 0.5f);
+    }
 }
