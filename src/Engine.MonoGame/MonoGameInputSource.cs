@@ -11,6 +11,8 @@ public sealed class MonoGameInputSource : IInputSource
     private readonly HashSet<KeyCode> _pressedSincePoll = [];
     private int _lastWheel;
     private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _pressed = new bool[3];
+    private readonly bool _watchingPresses;
     private Keys[] _keys = new Keys[16];
 
     public MonoGameInputSource(Game game)
@@ -21,6 +23,7 @@ public sealed class MonoGameInputSource : IInputSource
             if (s_map.TryGetValue(e.Key, out var k)) lock (_pressedSincePoll) _pressedSincePoll.Add(k);
         };
         _lastWheel = Mouse.GetState().ScrollWheelValue;
+        _watchingPresses = SdlButtonPresses.Start();
     }
 
     public void Poll(ref RawInput raw)
@@ -33,6 +36,7 @@ public sealed class MonoGameInputSource : IInputSource
         {
             // Keys held while the window lost focus would otherwise stay down for ever.
             lock (_pressedSincePoll) _pressedSincePoll.Clear();
+            SdlButtonPresses.Clear();
             Array.Clear(_buttons);
             raw.MouseButtons = _buttons;
             return;
@@ -53,6 +57,11 @@ public sealed class MonoGameInputSource : IInputSource
         _buttons[1] = m.RightButton == ButtonState.Pressed;
         _buttons[2] = m.MiddleButton == ButtonState.Pressed;
         raw.MouseButtons = _buttons;
+        if (_watchingPresses)
+        {
+            SdlButtonPresses.Take(_pressed);
+            raw.PressedMouseButtons = _pressed;
+        }
         raw.MousePosition = new System.Numerics.Vector2(m.X, h - m.Y);
         raw.MouseScroll = new System.Numerics.Vector2(0, (m.ScrollWheelValue - _lastWheel) / 120f);
         _lastWheel = m.ScrollWheelValue;

@@ -84,6 +84,9 @@ public sealed class InputState
         for (var i = 0; i < 3; i++)
         {
             var now = raw.MouseButtons is not null && i < raw.MouseButtons.Length && raw.MouseButtons[i];
+            // A click made and let go between two polls (a touchpad tap) is held for this one frame and comes up on the
+            // next, so that whatever reads the button or the touch it stands in for sees a whole press.
+            if (!now && !_mouseHeld[i] && raw.PressedMouseButtons is { } pressed && i < pressed.Length && pressed[i]) now = true;
             _mouseDown[i] = now && !_mouseHeld[i];
             _mouseUp[i] = !now && _mouseHeld[i];
             _mouseHeld[i] = now;

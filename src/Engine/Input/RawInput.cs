@@ -19,6 +19,9 @@ public struct RawInput
     /// <summary>Left, right and middle buttons; null or short means not pressed.</summary>
     public bool[]? MouseButtons { get; set; }
 
+    /// <summary>Buttons pressed since the last poll, also when released again before it; null or short means none.</summary>
+    public bool[]? PressedMouseButtons { get; set; }
+
     /// <summary>Pixels, origin bottom left.</summary>
     public Vector2 MousePosition { get; set; }
 
@@ -42,6 +45,7 @@ public struct RawInput
         TappedKeys.Clear();
         Array.Clear(mouseButtons);
         MouseButtons = mouseButtons;
+        if (PressedMouseButtons is not null) Array.Clear(PressedMouseButtons);
         touches.Clear();
         Touches = touches;
         MousePosition = default;

@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<KeyCode> _held = [];
     private readonly HashSet<KeyCode> _taps = [];
     private readonly bool[] _mouse = new bool[3];
+    private readonly bool[] _clicks = new bool[3];
     private readonly List<Touch> _touches = [];
     private Vector2 _mousePosition;
     private Vector2 _scroll;
@@ -40,6 +41,13 @@ public sealed class ScriptedInput : IInputSource
         _mouse[button] = down;
     }
 
+    /// <summary>Presses and releases button 0, 1 or 2 before the next frame's poll, as a quick tap does.</summary>
+    public void Click(int button)
+    {
+        if ((uint)button >= 3) throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0, 1 and 2.");
+        _clicks[button] = true;
+    }
+
     public void Scroll(float notches) => _scroll = new Vector2(0, notches);
 
     /// <summary>Sets the touches reported from the next frame on (cleared by <see cref="ClearTouches"/>).</summary>
@@ -64,6 +72,10 @@ public sealed class ScriptedInput : IInputSource
         var buttons = raw.MouseButtons is { Length: >= 3 } b ? b : new bool[3];
         Array.Copy(_mouse, buttons, 3);
         raw.MouseButtons = buttons;
+        var clicks = raw.PressedMouseButtons is { Length: >= 3 } c ? c : new bool[3];
+        for (var i = 0; i < 3; i++) clicks[i] = _clicks[i] || _mouse[i];
+        Array.Clear(_clicks);
+        raw.PressedMouseButtons = clicks;
         raw.MousePosition = _mousePosition;
         raw.MouseScroll = _scroll;
         _scroll = Vector2.Zero;

@@ -38,6 +38,40 @@ public class InputTests
     }
 
     [Fact]
+    public void AClickPressedAndReleasedBetweenTwoPollsIsAWholePressAndTouch()
+    {
+        using var host = TestKit.Host();
+        var seen = new List<string>();
+        void Frame()
+        {
+            host.Step();
+            var touch = Input.TouchCount == 0 ? "none" : $"{Input.GetTouch(0).Phase}";
+            seen.Add($"{Input.GetMouseButtonDown(0)} {Input.GetMouseButton(0)} {Input.GetMouseButtonUp(0)} {touch}");
+        }
+
+        host.Input.MoveMouse(new Vector2(40, 50));
+        host.Input.Click(0);
+        Frame();
+        Frame();
+        Frame();
+        // Pressed again before the poll while it is held: an ordinary press, nothing more.
+        host.Input.SetMouseButton(0, true);
+        host.Input.Click(0);
+        Frame();
+        host.Input.SetMouseButton(0, false);
+        Frame();
+
+        Assert.Equal(
+        [
+            "True True False Began",
+            "False False True Ended",
+            "False False False none",
+            "True True False Began",
+            "False False True Ended",
+        ], seen);
+    }
+
+    [Fact]
     public void RealTouchesWinOverTheMouseAndEmulationCanBeTurnedOff()
     {
         using var host = TestKit.Host();

@@ -26,6 +26,26 @@ public class UiEventTests
         Assert.False(button.IsPressed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClickShorterThanAFrameLandsOnTheButton(bool mouseStandsInForTouch)
+    {
+        using var host = NewHost();
+        host.Context.InputState.EmulateTouchesFromMouse = mouseStandsInForTouch;
+        var canvas = UiBuilder.Canvas("c");
+        var clicks = 0;
+        var button = UiBuilder.Button(canvas.Transform, "Play", "Play", UiBuilder.Center, Vector2.Zero, new Vector2(200, 80), () => clicks++);
+        host.Input.MoveMouse(UiTestDriver.ScreenPointOf(host, button));
+        for (var i = 1; i <= 4; i++)
+        {
+            host.Input.Click(0);
+            host.Step(3);
+            Assert.Equal(i, clicks);
+        }
+        Assert.False(button.IsPressed);
+    }
+
     [Fact]
     public void ACoveredOrLockedButtonIsNotClicked()
     {

@@ -139,6 +139,24 @@ public class FailureTests
     }
 
     [Fact]
+    public void ATapOnResumeShorterThanAFrameResumesEveryTime()
+    {
+        using var d = MissionDrive.Start(0);
+        var resume = d.Ui.PanelList[PanelIds.Pause]!.Transform.FindDeep("Resume")!.GameObject.GetComponent<Selectable>()!;
+        for (var i = 0; i < 4; i++)
+        {
+            d.Input.Tap(KeyCode.Escape);
+            d.Game.Step(2);
+            Assert.Equal(0f, Time.TimeScale);
+            d.Input.MoveMouse(UiTestDriver.ScreenPointOf(d.Game.Host, resume));
+            d.Input.Click(0);
+            d.Game.Step(3);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.False(d.Ui.PanelList[PanelIds.Pause]!.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void PauseHoldsTheClockThroughTheBackKeyAndThePauseButton()
     {
         using var d = MissionDrive.Start(0);
