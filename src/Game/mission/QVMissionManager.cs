@@ -159,11 +159,20 @@ public sealed partial class QVMissionManager : Behaviour
 
     private void BackKey(QVUIManager ui)
     {
-        if (!InPlayScene)
+        if (!InPlayScene && ui.ExitPromptShown)
         {
             // A second press closes the prompt the first one opened.
-            if (ui.ExitPromptShown) ui.QVSetPanel(PanelEvents.Escape1);
-            else if (ui.IsPanelShown(PanelIds.Home)) ui.QVSetPanel(PanelEvents.Escape);
+            ui.QVSetPanel(PanelEvents.Escape1);
+        }
+        else if (ui.IsPanelShown(PanelIds.Options) || ui.IsPanelShown(PanelIds.Info))
+        {
+            // Settings or the how-to-play card over a page: back closes the card, as its own button does, before it
+            // asks to leave the game or pauses.
+            ui.QVSetPanel(ui.IsPanelShown(PanelIds.Options) ? PanelEvents.GameOption : PanelEvents.Info);
+        }
+        else if (!InPlayScene)
+        {
+            if (ui.IsPanelShown(PanelIds.Home)) ui.QVSetPanel(PanelEvents.Escape);
         }
         else if (ui.IsPanelShown(PanelIds.PlayHud))
         {

@@ -147,6 +147,27 @@ public sealed class PanelTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(PanelEvents.GameOption, PanelIds.Options)]
+    [InlineData(PanelEvents.Info, PanelIds.Info)]
+    public void Back_key_with_a_card_open_at_home_closes_the_card_before_asking_to_leave(string opener, int card)
+    {
+        using var host = new GameHost().Home();
+        Ui.QVSetPanel(opener);
+        host.Step();
+        Assert.True(Ui.IsPanelShown(card));
+
+        host.Input.Tap(KeyCode.Escape);
+        host.Step();
+        Assert.False(Ui.IsPanelShown(card));
+        Assert.False(Ui.ExitPromptShown);
+        Assert.Equal(1f, Time.TimeScale);
+
+        host.Input.Tap(KeyCode.Escape);
+        host.Step();
+        Assert.True(Ui.ExitPromptShown);
+    }
+
     [Fact]
     public void The_stay_button_closes_the_exit_prompt_and_time_runs_again()
     {
