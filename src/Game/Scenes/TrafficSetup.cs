@@ -14,6 +14,9 @@ public static class TrafficSetup
     /// <summary>One car in the middle of every this many blocks of a loop.</summary>
     private const int BlocksPerCar = 3;
 
+    /// <summary>Closest two cars start, centre to centre, metres: a car length and the gap its middle sensor keeps.</summary>
+    private const float MinStartGap = 20f;
+
     public static void Build(SceneWorld world)
     {
         // The showroom's buses are never driven, so only the play scene's buses get a wheel.
@@ -53,7 +56,7 @@ public static class TrafficSetup
         if (world.TrafficCarTemplates.Count == 0) return;
         var targets = new GameObject("TrafficTargets");
         targets.Transform.SetParent(root, false);
-        var taken = new HashSet<(int, int)>();
+        var taken = new List<Vector3>();
         var kind = 0;
         for (var l = 0; l < TrafficLoops.Loops.Count; l++)
         {
@@ -62,10 +65,15 @@ public static class TrafficSetup
             world.TrafficRoutes.Add(route);
             foreach (var (position, forward, leg) in TrafficLoops.Places(loop, BlocksPerCar, l % BlocksPerCar))
             {
-                // Loops share lanes: one car per stretch of lane.
-                if (!taken.Add(((int)MathF.Round(position.X), (int)MathF.Round(position.Z)))) continue;
+                // Loops share lanes: one car per place in a lane, and one whose place lies a lane's width from another's
+                // starts further up the block, or not at all.
+                if (taken.Exists(p => Vector3.Distance(p, position) < 1f)) continue;
+                var at = position;
+                if (taken.Exists(p => Vector3.Distance(p, at) < MinStartGap)) at = position + forward * MinStartGap;
+                if (taken.Exists(p => Vector3.Distance(p, at) < MinStartGap)) continue;
+                taken.Add(at);
                 var template = world.TrafficCarTemplates[kind % world.TrafficCarTemplates.Count];
-                var car = EngineObject.Instantiate(template, position + new Vector3(0, 0.05f, 0), MathEx.LookRotation(forward));
+                var car = EngineObject.Instantiate(template, at + new Vector3(0, 0.05f, 0), MathEx.LookRotation(forward));
                 car.Name = $"{template.Name}{kind}";
                 car.SetActive(true);
                 kind++;

@@ -18,15 +18,20 @@ public sealed class QVGameManager : Behaviour
     public float CallBack;
     internal float maxDistance = 400f;
 
+    // Windows count from the scene's start: counted from the application's, a scene entered late would show no
+    // traffic until the next window, up to a whole period.
+    private float _sceneStart;
+
     protected override void Start()
     {
+        _sceneStart = Time.Now;
         foreach (var e in Entities)
             if (e != null && e.ActiveInHierarchy) e.SetActive(false);
     }
 
     protected override void Update()
     {
-        CallBack = Time.Now % testCount;
+        CallBack = (Time.Now - _sceneStart) % testCount;
         var manager = QVMissionManager.instance;
         if (manager != null && manager.StartGame && CallBack <= PassWindow) QVAIManager();
     }
@@ -44,8 +49,16 @@ public sealed class QVGameManager : Behaviour
             {
                 if (e.ActiveInHierarchy) e.SetActive(false);
             }
-            else if (!e.ActiveInHierarchy) e.SetActive(true);
+            else if (!e.ActiveInHierarchy) Show(e);
         }
+    }
+
+    // Other cars may have driven onto a hidden car's place: it comes back there only when the place is free, else at a
+    // free point of its loop out of sight, else it waits for a later pass.
+    private static void Show(GameObject e)
+    {
+        var driver = e.GetComponent<QVVyrsTargetAI>();
+        if (driver == null || TrafficSpots.IsFree(e.Transform.Position, e) || TrafficSpots.PutBack(driver)) e.SetActive(true);
     }
 
     /// <summary>Collects every active traffic car of the scene into <see cref="Entities"/>.</summary>

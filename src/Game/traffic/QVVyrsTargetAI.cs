@@ -14,6 +14,21 @@ public sealed class QVVyrsTargetAI : Behaviour
     private const float BrakeCycle = 8f;
     private const float ReverseFrom = 5f;
 
+    // Above this the foot brake joins the handbrake when the middle sensor sees something.
+    private const float HardBrakeSpeed = 4f;
+
+    // Free road a car needs behind it to back off, from its centre.
+    private const float ReverseRoom = 9f;
+
+    // How long a car stops pushing after touching what is ahead of it.
+    private const float PressHold = 1.5f;
+
+    // Bodies within this bearing of the car's nose, radians, count as ahead of it.
+    private const float AheadHalfAngle = 1.1f;
+
+    // Depth of overlap with another body that the car is lifted out of, metres.
+    private const float OverlapSlop = 0.15f;
+
     public TrafficCarController? mQvVehicle;
     public float maxSpeed = 25f;
     public float brakeZoneLimit = 10f;
@@ -41,6 +56,17 @@ public sealed class QVVyrsTargetAI : Behaviour
     public float otherCarAngle;
     public string tagName = "Respawn";
     public bool BrakeZone;
+
+    /// <summary>Game-clock time until which the car gives no throttle, after touching what is ahead.</summary>
+    public float m_HoldUntil;
+
+    private readonly List<Collider> _zones = [];
+
+    /// <summary>The junction of the brake zone the car is in, if it has one.</summary>
+    public JunctionZone? Junction { get; private set; }
+
+    /// <summary>Set when the car's body reports its own brake-zone contacts (see <see cref="TrafficBodyContact"/>).</summary>
+    internal bool BodyReportsZones { get; set; }
 
     protected override void Start()
     {
@@ -91,10 +117,16 @@ public sealed class QVVyrsTargetAI : Behaviour
         if (car.ThrottleInput > 0f && (sideTurn || sideTurn1)) Set(car, 0f, 0f, 1f);
         if (BrakeTurn)
         {
-            // One clock for every car, so all cars held by their middle sensor back off together.
-            var phase = Time.Now % BrakeCycle;
-            if (phase >= ReverseFrom) Set(car, -1f, 0f, 0f);
-            else Set(car, 0f, 0f, 1f);
+            // Coasting on the rear handbrake from cruise would not stop the car within what the middle sensor sees.
+            if (speed > HardBrakeSpeed) Set(car, 0f, 1f, 1f);
+            else
+            {
+                // One clock for every car, so all cars held by their middle sensor back off together; a car backs off
+                // only when nosed into what holds it and nothing stands behind it.
+                var phase = Time.Now % BrakeCycle;
+                if (phase >= ReverseFrom && NosedIn && ClearBehind(car)) Set(car, -1f, 0f, 0f);
+                else Set(car, 0f, 0f, 1f);
+            }
         }
         if (!tightTurn && !tightTurn1 && !BrakeTurn && !sideTurn && !sideTurn1) Set(car, 1f, 0f, 0f);
         if (speed > maxSpeed) car.ThrottleInput = 0f;
@@ -102,12 +134,29 @@ public sealed class QVVyrsTargetAI : Behaviour
         {
             if (speed > brakeZoneLimit)
             {
-                car.ThrottleInput = 0f;
-                car.BrakeInput = 0.2f;
+                // Slowing for the junction never undoes a stop the sensors asked for.
+                car.ThrottleInput = MathF.Min(car.ThrottleInput, 0f);
+                car.BrakeInput = MathF.Max(car.BrakeInput, 0.2f);
             }
+            else if (car.HandbrakeInput > 0f) car.ThrottleInput = MathF.Min(car.ThrottleInput, 0f);
             // A car the middle sensor holds or backs off must not creep on into what it saw.
-            else if (!BrakeTurn) car.ThrottleInput = 0.5f;
+            else if (!BrakeTurn && car.ThrottleInput >= 0f) car.ThrottleInput = 0.5f;
+            if (Junction != null && !Junction.MayEnter(this)) Stop(car, speed);
         }
+        // A car in contact with what is ahead of it stops pushing.
+        if (Time.Now < m_HoldUntil && car.ThrottleInput > 0f) Stop(car, speed);
+    }
+
+    private bool NosedIn => sideTurn || sideTurn1 || tightTurn || tightTurn1;
+
+    private static void Stop(TrafficCarController car, float speed) => Set(car, 0f, speed > 0.3f ? 1f : 0f, 1f);
+
+    // Reversing blind into the car queued behind is how a queue wrecks itself.
+    private bool ClearBehind(TrafficCarController car)
+    {
+        var back = -Transform.Forward;
+        var from = Transform.Position + Vector3.UnitY * 0.8f;
+        return car.RayCast(from, back, ReverseRoom, Physics.DefaultRaycastLayers) >= ReverseRoom;
     }
 
     private static void Set(TrafficCarController car, float throttle, float brake, float handbrake)
@@ -117,22 +166,79 @@ public sealed class QVVyrsTargetAI : Behaviour
         car.HandbrakeInput = handbrake;
     }
 
+    // The solver lets a car that met a frozen or teleported body stay sunk into it; lift it out sideways instead.
+    private void PushOut(Collision collision, Rigidbody other)
+    {
+        var depth = 0f;
+        var normal = Vector3.Zero;
+        foreach (var c in collision.Contacts)
+        {
+            if (-c.Separation <= depth) continue;
+            depth = -c.Separation;
+            normal = c.Normal;
+        }
+        normal.Y = 0f;
+        if (depth < OverlapSlop || normal.LengthSquared() < 1e-4f) return;
+        // Two cars each move half the way.
+        var share = other.GameObject.GetComponent<QVVyrsTargetAI>() != null ? 0.5f : 1f;
+        Transform.Position += Vector3.Normalize(normal) * (depth * share);
+    }
+
     private static float Sign(float v) => v >= 0f ? 1f : -1f;
 
+    // Without a body reporting its own contacts (a car whose collider sits on the driver's object) every contact counts.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag(tagName)) BrakeZone = true;
+        if (!BodyReportsZones) BodyInZone(other, true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag(tagName)) BrakeZone = false;
+        if (!BodyReportsZones) BodyInZone(other, false);
+    }
+
+    protected override void OnEnable() => LeaveZones();
+
+    // A hidden car gets no exits from the zones it was in.
+    protected override void OnDisable() => LeaveZones();
+
+    private void LeaveZones()
+    {
+        Junction?.Release(this);
+        _zones.Clear();
+        BrakeZone = false;
+        Junction = null;
+    }
+
+    /// <summary>The car's body entered or left a trigger; brake zones set the flag while the body is in any of them.</summary>
+    internal void BodyInZone(Collider zone, bool entered)
+    {
+        if (!zone.GameObject.CompareTag(tagName)) return;
+        if (entered)
+        {
+            _zones.Add(zone);
+            Junction = zone.GameObject.GetComponent<JunctionZone>() ?? Junction;
+        }
+        else
+        {
+            _zones.Remove(zone);
+            var junction = zone.GameObject.GetComponent<JunctionZone>();
+            if (junction != null)
+            {
+                junction.Release(this);
+                if (Junction == junction) Junction = null;
+            }
+        }
+        BrakeZone = _zones.Count > 0;
     }
 
     protected override void OnCollisionStay(Collision collision)
     {
         var body = collision.Rigidbody;
         if (body == null) return;
+        var toOther = Transform.InverseTransformPoint(body.Transform.Position);
+        if (toOther.Z > 0f && MathF.Abs(MathF.Atan2(toOther.X, toOther.Z)) < AheadHalfAngle) m_HoldUntil = Time.Now + PressHold;
+        PushOut(collision, body);
         otherAI = body.GameObject.GetComponent<QVVyrsTargetAI>();
         if (otherAI == null) return;
         m_AvoidOtherCarTime = Time.Now + 1f;

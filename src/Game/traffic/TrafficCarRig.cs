@@ -42,6 +42,9 @@ public static class TrafficCarRig
         driver.RightTurn = Sensor(car, "RightTurn", new Vector3(side * 0.62f, 0.9f, front + 2.2f), new Vector3(side * 0.7f, 1f, 3.4f));
         driver.LeftINTurn = Sensor(car, "LeftINTurn", new Vector3(-side * 0.5f, 0.9f, front + 0.45f), new Vector3(side * 0.9f, 1f, 0.8f));
         driver.RightINTurn = Sensor(car, "RightINTurn", new Vector3(side * 0.5f, 0.9f, front + 0.45f), new Vector3(side * 0.9f, 1f, 0.8f));
+        foreach (var box in car.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+            if (!box.IsTrigger && box.GameObject != car) TrafficBodyContact.Attach(box.GameObject, driver);
+        car.AddComponent<TrafficCarRecovery>().Driver = driver;
         AddBrakeLights(car, length, width);
         var target = new GameObject(car.Name + "Target");
         target.Transform.SetParent(targetParent, false);

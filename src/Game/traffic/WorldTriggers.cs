@@ -40,7 +40,7 @@ public static class WorldTriggers
         for (var i = 0; i <= CityLayout.Blocks; i++)
             for (var j = 0; j <= CityLayout.Blocks; j++)
                 Volume("BrakeZone", root.Transform, new Vector3(CityLayout.RoadLine(i), 0f, CityLayout.RoadLine(j)), Quaternion.Identity,
-                    new Vector3(side, 3f, side), TrafficLayers.BrakeZoneTag);
+                    new Vector3(side, 3f, side), TrafficLayers.BrakeZoneTag).AddComponent<JunctionZone>().HalfSize = CityLayout.HalfRoad;
     }
 
     /// <summary>A bus that falls through the world ends its attempt.</summary>

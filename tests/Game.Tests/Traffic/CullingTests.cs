@@ -44,18 +44,19 @@ public sealed class CullingTests : IDisposable
     {
         var (manager, cars) = Culling(startGame: true, period, radius, far, near, 5f);
         _game.Step();
+        var started = Time.Now;
         Assert.True(manager.CallBack <= 0.5f);
         Assert.Equal([false, true, true], Active(cars));
 
         // Outside the window nothing is culled: a car hidden by something else stays hidden...
-        _game.StepUntil(() => Time.Now > 0.5f, 100);
+        _game.StepUntil(() => Time.Now > started + 0.5f, 100);
         cars[2].SetActive(false);
         _bus.Transform.Position = cars[0].Transform.Position;
         _game.Step(5);
         Assert.Equal([false, true, false], Active(cars));
 
-        // ...until the next period's window opens, measured from the start of the game.
-        _game.StepUntil(() => Time.Now >= period, (int)(period * 60) + 10);
+        // ...until the next period's window opens, counted from the culling's start in its scene.
+        _game.StepUntil(() => Time.Now >= started + period, (int)(period * 60) + 10);
         _game.Step();
         Assert.InRange(manager.CallBack, 0f, 0.5f);
         Assert.Equal([true, true, true], Active(cars));

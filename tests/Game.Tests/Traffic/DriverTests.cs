@@ -54,7 +54,8 @@ public sealed class DriverTests : IDisposable
     [InlineData("", 0.3f, 25.01f, false, 0f, 0f, 0f, 0f)]
     [InlineData("", 0.3f, 10f, true, 0f, 0.5f, 0f, 0f)]
     [InlineData("", 0.3f, 10.5f, true, 0f, 0f, 0.2f, 0f)]
-    [InlineData("R", 0.3f, 4f, true, -1f, 0.5f, 0.4f, 0.6f)]
+    [InlineData("R", 0.3f, 4f, true, -1f, 0f, 0.4f, 0.6f)]
+    [InlineData("r", 0.3f, 4f, true, 0f, 0f, 0f, 1f)]
     public void Rule_table(string flags, float throttleBefore, float speed, bool brakeZone, float steer, float throttle, float brake, float handbrake)
     {
         _rig.Sensors(flags.Contains('R'), flags.Contains('L'), flags.Contains('M'), flags.Contains('r'), flags.Contains('l'));

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine;
+using Game.Content;
+using Game.World;
+
+namespace Game;
+
+/// <summary>
+/// Where a traffic car may be put on the streets: a point of its own loop with nothing solid on it, clear of the
+/// junctions and out of the player's sight.
+/// </summary>
+public static class TrafficSpots
+{
+    /// <summary>Nearer to the bus than this, metres, a car appearing or vanishing would be seen.</summary>
+    public const float SightDistance = 120f;
+
+    // Along the camera's view a long street shows a car farther off than that.
+    private const float ViewDistance = 350f;
+
+    private const float Spacing = 8f;
+
+    // Room kept round a car's centre, metres: a car length and a little.
+    private const float Room = 4.5f;
+
+    private static readonly List<Collider> s_hits = [];
+
+    /// <summary>True when no body other than <paramref name="self"/>'s stands within <paramref name="room"/> (a car's room) of <paramref name="at"/>.</summary>
+    public static bool IsFree(Vector3 at, GameObject? self, float room = Room)
+    {
+        s_hits.Clear();
+        var world = PhysicsWorld.Current;
+        if (world == null) return true;
+        ((IPhysicsQueries)world).OverlapSphere(at + new Vector3(0f, 1f, 0f), room, ~(1 << TrafficLayers.Triggers), QueryTriggerInteraction.Ignore, s_hits);
+        foreach (var c in s_hits)
+        {
+            var body = c.AttachedRigidbody;
+            if (body == null || body.GameObject == self) continue;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the player could see a car at <paramref name="p"/>: near the bus, or down the camera's view.</summary>
+    public static bool InSight(Vector3 p)
+    {
+        var bus = QVMissionManager.instance?.PlayerIns;
+        if (bus != null && Vector3.Distance(bus.Transform.Position, p) < SightDistance) return true;
+        var cam = Camera.Main;
+        if (cam == null) return false;
+        var ct = cam.Transform;
+        var to = p - ct.Position;
+        var d = to.Length();
+        if (d > ViewDistance || d < 1e-3f) return d <= ViewDistance;
+        var halfView = (cam.FieldOfView * 0.5f * MathF.Max(1f, cam.Aspect) + 10f) * MathF.PI / 180f;
+        return Vector3.Dot(to / d, ct.Forward) > MathF.Cos(MathF.Min(halfView, MathF.PI * 0.5f));
+    }
+
+    /// <summary>
+    /// Puts the car at the free point of its loop out of sight nearest to the bus, upright and at rest, facing along
+    /// the loop; false (and the car left where it was) when there is none.
+    /// </summary>
+    public static bool PutBack(QVVyrsTargetAI driver)
+    {
+        var loop = driver.m_Target?.GetComponent<TrafficLoopTarget>();
+        var pts = loop?.Route?.waypoints;
+        if (loop == null || pts == null || pts.Count < 2) return false;
+        var bus = QVMissionManager.instance?.PlayerIns?.Transform.Position ?? Vector3.Zero;
+        var candidates = new List<(float Distance, Vector3 At, Vector3 Dir, int Leg)>();
+        var clear = CityLayout.HalfRoad + Room + 2f;
+        for (var leg = 0; leg < pts.Count; leg++)
+        {
+            var a = pts[leg];
+            var b = pts[(leg + 1) % pts.Count];
+            if (a == null || b == null) continue;
+            var dir = MathEx.NormalizeSafe(b.Position - a.Position);
+            var len = Vector3.Distance(a.Position, b.Position);
+            for (var s = clear; s < len - clear; s += Spacing)
+            {
+                var p = a.Position + dir * s;
+                // Never in a junction the leg crosses on its way.
+                var cross = MathF.Abs(dir.X) > MathF.Abs(dir.Z) ? p.X : p.Z;
+                if (CityGrid.DistanceToRoadLine(cross) < clear) continue;
+                candidates.Add((Vector3.Distance(p, bus), p, dir, leg));
+            }
+        }
+        candidates.Sort((x, y) => x.Distance.CompareTo(y.Distance));
+        var self = driver.GameObject;
+        foreach (var (_, at, dir, leg) in candidates)
+        {
+            if (InSight(at) || !IsFree(at, self)) continue;
+            Place(driver, loop, at, dir, leg);
+            return true;
+        }
+        return false;
+    }
+
+    private static void Place(QVVyrsTargetAI driver, TrafficLoopTarget loop, Vector3 at, Vector3 dir, int leg)
+    {
+        driver.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.05f, 0f), MathEx.LookRotation(dir));
+        var body = driver.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        var car = driver.mQvVehicle;
+        if (car != null)
+        {
+            car.ThrottleInput = 0f;
+            car.BrakeInput = 0f;
+            car.HandbrakeInput = 0f;
+        }
+        driver.m_HoldUntil = 0f;
+        loop.Leg = leg;
+        loop.Follow();
+    }
+}
