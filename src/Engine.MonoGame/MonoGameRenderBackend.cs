@@ -31,6 +31,9 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
     private readonly FontSystem _boldFonts;
     private readonly RasterizerState _cullFront;
     private readonly RasterizerState _cullBack;
+    private readonly RasterizerState _cullFrontScissor;
+    private readonly RasterizerState _cullBackScissor;
+    private readonly RasterizerState _cullNoneScissor;
     private CameraPass? _pass;
     private XTexture2D? _currentTarget;
     private bool _inverted;
@@ -56,6 +59,9 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         // turns the world inside out and the projection turns it back.
         _cullBack = new RasterizerState { CullMode = CullMode.CullCounterClockwiseFace };
         _cullFront = new RasterizerState { CullMode = CullMode.CullClockwiseFace };
+        _cullBackScissor = new RasterizerState { CullMode = CullMode.CullCounterClockwiseFace, ScissorTestEnable = true };
+        _cullFrontScissor = new RasterizerState { CullMode = CullMode.CullClockwiseFace, ScissorTestEnable = true };
+        _cullNoneScissor = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
     }
 
     /// <summary>The folder of the shipped fonts next to the program.</summary>
@@ -161,6 +167,16 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
             _device.SetRenderTarget(target);
         }
         _device.Viewport = new Viewport(x, Math.Max(0, y), w, h);
+        var scissored = pass.Scissor.HasValue;
+        if (pass.Scissor is { } part)
+        {
+            // Rounded outwards to whole pixels, top-left origin like the viewport, and kept inside the viewport.
+            var sx0 = Math.Max(x, (int)MathF.Floor(part.X));
+            var sx1 = Math.Min(x + w, (int)MathF.Ceiling(part.X + part.Z));
+            var sy0 = Math.Max(Math.Max(0, y), th - (int)MathF.Ceiling(part.Y + part.W));
+            var sy1 = Math.Min(y + h, th - (int)MathF.Floor(part.Y));
+            _device.ScissorRectangle = new XRectangle(sx0, sy0, Math.Max(0, sx1 - sx0), Math.Max(0, sy1 - sy0));
+        }
 
         switch (pass.Clear)
         {
@@ -169,7 +185,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
                 break;
             case CameraClearFlags.Skybox:
                 _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Straight(pass.SkyHorizon.WithAlpha(1f)), 1f, 0);
-                _sprites.Begin(SpriteSortMode.Immediate, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+                _sprites.Begin(SpriteSortMode.Immediate, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored ? _cullNoneScissor : RasterizerState.CullNone);
                 _sprites.Draw(_skyGradient, new XRectangle(0, 0, w, h), Xna.Premultiplied(pass.SkyTop.WithAlpha(1f)));
                 _sprites.End();
                 break;
@@ -181,7 +197,13 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.Opaque;
         _inverted = pass.InvertCulling;
-        _device.RasterizerState = _inverted ? _cullFront : _cullBack;
+        _device.RasterizerState = (_inverted, scissored) switch
+        {
+            (true, true) => _cullFrontScissor,
+            (true, false) => _cullFront,
+            (false, true) => _cullBackScissor,
+            (false, false) => _cullBack,
+        };
 
         _effect.View = Xna.Matrix(pass.View);
         _effect.Projection = Xna.Matrix(RenderMath.ToZeroToOneDepth(pass.Projection));
@@ -388,6 +410,9 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _boldFonts.Dispose();
         _cullBack.Dispose();
         _cullFront.Dispose();
+        _cullBackScissor.Dispose();
+        _cullFrontScissor.Dispose();
+        _cullNoneScissor.Dispose();
     }
 
     private sealed class FontMeasurer(MonoGameRenderBackend owner) : ITextMeasurer

@@ -44,6 +44,12 @@ public class Camera : Behaviour
     /// <summary>Viewport in normalised coordinates of the target (x, y, width, height), origin bottom left.</summary>
     public Vector4 Rect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// The part of the viewport that is drawn (x, y, width, height, 0..1 of the viewport from its bottom left), or null
+    /// for all of it. Only pixels inside change (besides the clear); what shows only outside is not drawn at all.
+    /// </summary>
+    public Vector4? ScissorRect { get; set; }
+
     /// <summary>Where the camera draws; null for the screen. A released texture is not drawn into.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

@@ -15,6 +15,9 @@ public sealed class CameraPass
     /// <summary>Viewport in pixels of the target: x, y from the bottom left, width, height.</summary>
     public Vector4 Viewport { get; internal set; }
 
+    /// <summary>The only pixels drawn, in pixels of the target like <see cref="Viewport"/>; null for the whole viewport.</summary>
+    public Vector4? Scissor { get; internal set; }
+
     public CameraClearFlags Clear { get; internal set; }
     public Color ClearColor { get; internal set; }
     public Color SkyTop { get; internal set; }

@@ -110,4 +110,34 @@ public static class RenderMath
         }
         return true;
     }
+
+    /// <summary>True when an axis-aligned box (centre and half sizes) touches the inside of every plane.</summary>
+    public static bool BoxInFrustum(ReadOnlySpan<Vector4> planes, Vector3 center, Vector3 extents)
+    {
+        for (var i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            // The box's reach towards the plane's inside: its half sizes along the normal's axes.
+            var reach = MathF.Abs(p.X) * extents.X + MathF.Abs(p.Y) * extents.Y + MathF.Abs(p.Z) * extents.Z;
+            if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -reach) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Applied after a projection, maps the part <paramref name="rect"/> of the viewport (x, y, width, height, 0..1 from
+    /// the bottom left) to the whole clip square, so the planes of the result bound only what shows inside that part.
+    /// </summary>
+    public static Matrix4x4 CropToRect(Vector4 rect)
+    {
+        var w = MathF.Max(rect.Z, 1e-5f);
+        var h = MathF.Max(rect.W, 1e-5f);
+        var m = Matrix4x4.Identity;
+        m.M11 = 1f / w;
+        m.M22 = 1f / h;
+        // Clip x in −w..w becomes the part's own −w..w: x' = (x − (2 rx + width − 1) w) / width.
+        m.M41 = -(2f * rect.X + w - 1f) / w;
+        m.M42 = -(2f * rect.Y + h - 1f) / h;
+        return m;
+    }
 }

@@ -44,6 +44,13 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
 
     public IRenderBackend Backend { get; }
 
+    /// <summary>
+    /// On (the default), a camera draws only the renderers whose bounds reach into its frustum, within its scissor
+    /// part. Off, it draws every renderer on its layers over its whole viewport: the picture must be the same, which is
+    /// how culling is checked to drop nothing that shows.
+    /// </summary>
+    public bool FrustumCulling { get; set; } = true;
+
     /// <summary>Immediate-mode items of the current frame.</summary>
     public GuiDrawList GuiItems => _gui;
 
@@ -103,9 +110,9 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
 
             var visible = _visible[depth];
             visible.Clear();
-            var view = cam.WorldToCameraMatrix;
-            var proj = cam.ProjectionMatrix;
-            RenderMath.FrustumPlanes(view * proj, _planes);
+            var viewProjection = cam.WorldToCameraMatrix * cam.ProjectionMatrix;
+            if (FrustumCulling && cam.ScissorRect is { } part) viewProjection *= RenderMath.CropToRect(part);
+            RenderMath.FrustumPlanes(viewProjection, _planes);
             var mask = cam.CullingMask;
             var renderers = _world.Renderers;
             for (var i = 0; i < renderers.Count; i++)
@@ -114,8 +121,11 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
                 if (r.IsDestroyed || (mask & (1 << r.GameObject.Layer)) == 0) continue;
                 var mesh = r.Mesh;
                 if (mesh is null || mesh.Indices.Length == 0) continue;
-                var b = r.Bounds;
-                if (!RenderMath.SphereInFrustum(_planes, b.Center, b.Extents.Length())) continue;
+                if (FrustumCulling)
+                {
+                    var b = r.Bounds;
+                    if (!RenderMath.BoxInFrustum(_planes, b.Center, b.Extents)) continue;
+                }
                 visible.Add(r);
             }
 
@@ -191,7 +201,11 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
         var settings = RenderSettingsState.Of(_context);
         pass.Camera = cam;
         pass.Target = cam.TargetTexture;
-        pass.Viewport = cam.PixelRect;
+        var viewport = cam.PixelRect;
+        pass.Viewport = viewport;
+        pass.Scissor = FrustumCulling && cam.ScissorRect is { } part
+            ? new Vector4(viewport.X + part.X * viewport.Z, viewport.Y + part.Y * viewport.W, part.Z * viewport.Z, part.W * viewport.W)
+            : null;
         pass.Clear = cam.ClearFlags;
         pass.ClearColor = cam.BackgroundColor;
         pass.SkyTop = cam.GameObject.GetComponent<Skybox>() is { Enabled: true, Material: { } sky } ? sky.Color : settings.SkyColor;

@@ -76,6 +76,40 @@ public class RenderSystemTests
         Assert.Equal(["ahead"], Drawn(backend, "cam"));
     }
 
+    // Slabs like a block of the city, 90 m square: their bounding spheres reach 64 m, so one behind the camera would
+    // pass a sphere test. The camera stands 20 m up, looking down +z.
+    [Theory]
+    [InlineData("behind", -50f, false)]
+    [InlineData("ahead", 60f, true)]
+    [InlineData("under the camera", 0f, true)]
+    [InlineData("beyond the far plane", 1100f, false)]
+    public void ABlockIsDrawnOnlyWhenItsBoxReachesIntoTheView(string where, float z, bool drawn)
+    {
+        using var host = NewHost(out var backend);
+        NewCamera("cam", new Vector3(0, 20, 0));
+        NewBox(where, new Vector3(0, 0, z)).Transform.LocalScale = new Vector3(90, 2, 90);
+        host.Step();
+        Assert.Equal(drawn, Drawn(backend, "cam").Contains(where));
+        host.Context.Get<RenderSystem>()!.FrustumCulling = false;
+        host.Step();
+        Assert.Contains(where, Drawn(backend, "cam"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, 1f, "left")]
+    [InlineData(0.5f, 0f, 0.5f, 1f, "right")]
+    [InlineData(0f, 0.5f, 1f, 0.5f, "left,right")]
+    [InlineData(0.45f, 0f, 0.1f, 1f, "")]
+    public void AScissorPartDrawsOnlyWhatShowsInsideIt(float x, float y, float width, float height, string expected)
+    {
+        using var host = NewHost(out var backend);
+        NewCamera("cam", Vector3.Zero).ScissorRect = new Vector4(x, y, width, height);
+        NewBox("left", new Vector3(-5, 0.5f, 10));
+        NewBox("right", new Vector3(5, 0.5f, 10));
+        host.Step();
+        Assert.Equal(expected, string.Join(",", Drawn(backend, "cam").Order()));
+    }
+
     [Fact]
     public void SeeThroughSurfacesDrawAfterOpaqueOnesFarthestFirst()
     {
