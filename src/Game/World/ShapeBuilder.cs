@@ -169,6 +169,9 @@ public sealed class ShapeBuilder
         foreach (var i in other._indices) _indices.Add(start + i);
     }
 
+    /// <summary>The triangles so far, for batching that regroups them.</summary>
+    internal (List<Vector3> Vertices, List<Vector3> Normals, List<Color> Colors, List<int> Indices) Contents => (_vertices, _normals, _colors, _indices);
+
     public Mesh ToMesh(string name, bool isStatic = false) => new()
     {
         Name = name,

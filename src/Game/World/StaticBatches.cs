@@ -1,14 +1,24 @@
+using System.Numerics;
 using Engine;
+using Game.Content;
+using Color = Engine.Color;
 
 namespace Game.World;
 
 /// <summary>
-/// Gathers the static scenery into a few large meshes, one list per kind, each mesh kept below the vertex count that
-/// 16-bit indices can address. Vertex colours carry the look; all batches share one white material.
+/// Gathers the static scenery into one mesh per square cell of the ground (every kind of scenery in a cell together),
+/// so a camera draws only the cells its view reaches instead of the whole city in every pass. A triangle belongs to
+/// the cell under its middle; the few that are wider than a cell (the ground, whole streets) share one mesh of their
+/// own. Each mesh stays below the vertex count that 16-bit indices can address. Vertex colours carry the look; all
+/// batches share one white material.
 /// </summary>
 public sealed class StaticBatches
 {
+    /// <summary>Side of a cell, metres: one block and its streets.</summary>
+    public const float CellSize = CityLayout.Pitch;
+
     private const int MaxVertices = 60000;
+    private static readonly (int X, int Z) s_wide = (int.MinValue, int.MinValue);
     private readonly Dictionary<string, List<ShapeBuilder>> _batches = new(StringComparer.Ordinal);
 
     /// <summary>A builder of kind <paramref name="kind"/> with room for about <paramref name="expectedVertices"/> more.</summary>
@@ -24,22 +34,86 @@ public sealed class StaticBatches
         return last;
     }
 
-    /// <summary>Creates one drawing object per batch under <paramref name="parent"/>.</summary>
+    /// <summary>The cell a point of the ground lies in.</summary>
+    public static (int X, int Z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+
+    /// <summary>Creates one drawing object per cell mesh under <paramref name="parent"/> and returns how many.</summary>
     public int Build(Transform parent, Material material)
     {
+        var cells = new Dictionary<(int X, int Z), List<CellMesh>>();
+        foreach (var (_, list) in _batches)
+            foreach (var builder in list)
+                Distribute(builder, cells);
+
         var count = 0;
-        foreach (var (kind, list) in _batches)
+        foreach (var (cell, meshes) in cells)
         {
-            for (var i = 0; i < list.Count; i++)
+            for (var i = 0; i < meshes.Count; i++)
             {
-                if (list[i].VertexCount == 0) continue;
-                var go = new GameObject($"{kind}{(list.Count > 1 ? "_" + i : "")}");
+                var name = cell == s_wide ? "Wide" : $"Cell {cell.X},{cell.Z}";
+                var go = new GameObject(meshes.Count > 1 ? $"{name}_{i}" : name);
                 go.Transform.SetParent(parent, false);
-                go.AddComponent<MeshFilter>().Mesh = list[i].ToMesh(go.Name, isStatic: true);
+                go.AddComponent<MeshFilter>().Mesh = meshes[i].ToMesh(go.Name);
                 go.AddComponent<MeshRenderer>().SharedMaterial = material;
                 count++;
             }
         }
         return count;
+    }
+
+    private static void Distribute(ShapeBuilder builder, Dictionary<(int X, int Z), List<CellMesh>> cells)
+    {
+        var (vertices, normals, colors, indices) = builder.Contents;
+        // Where each source vertex went last, so triangles sharing it in the same mesh share it there too.
+        var copied = new int[vertices.Count];
+        var copiedTo = new CellMesh?[vertices.Count];
+        for (var t = 0; t + 2 < indices.Count; t += 3)
+        {
+            var a = vertices[indices[t]];
+            var b = vertices[indices[t + 1]];
+            var c = vertices[indices[t + 2]];
+            var lo = Vector3.Min(a, Vector3.Min(b, c));
+            var hi = Vector3.Max(a, Vector3.Max(b, c));
+            var key = hi.X - lo.X > CellSize || hi.Z - lo.Z > CellSize ? s_wide : CellOf((lo + hi) * 0.5f);
+            if (!cells.TryGetValue(key, out var meshes)) cells[key] = meshes = [new CellMesh()];
+            var mesh = meshes[^1];
+            if (mesh.Vertices.Count + 3 > MaxVertices)
+            {
+                mesh = new CellMesh();
+                meshes.Add(mesh);
+            }
+            for (var k = 0; k < 3; k++)
+            {
+                var i = indices[t + k];
+                if (!ReferenceEquals(copiedTo[i], mesh))
+                {
+                    copied[i] = mesh.Vertices.Count;
+                    copiedTo[i] = mesh;
+                    mesh.Vertices.Add(vertices[i]);
+                    mesh.Normals.Add(normals[i]);
+                    mesh.Colors.Add(colors[i]);
+                }
+                mesh.Indices.Add(copied[i]);
+            }
+        }
+    }
+
+    private sealed class CellMesh
+    {
+        public readonly List<Vector3> Vertices = [];
+        public readonly List<Vector3> Normals = [];
+        public readonly List<Color> Colors = [];
+        public readonly List<int> Indices = [];
+
+        public Mesh ToMesh(string name) => new()
+        {
+            Name = name,
+            Vertices = [.. Vertices],
+            Normals = [.. Normals],
+            Colors = [.. Colors],
+            Uvs = new Vector2[Vertices.Count],
+            Indices = [.. Indices],
+            IsStatic = true,
+        };
     }
 }

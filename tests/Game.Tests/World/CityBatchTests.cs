@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Game.Scenes;
+using Game.Tests.Support;
+using Game.World;
+using Color = Engine.Color;
+
+namespace Game.Tests.World;
+
+/// <summary>The city drawn in cells: every triangle kept in the cell under it, and a camera drawing only cells it can see.</summary>
+public sealed class CityBatchTests
+{
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    [Fact]
+    public void Scenery_is_batched_by_the_cell_under_each_triangle_keeping_every_triangle_and_wide_pieces_apart()
+    {
+        using var host = new HeadlessHost(new SceneCatalog().Add(0, "S", _ => { }));
+        host.LoadScene("S");
+        host.Step();
+        var batches = new StaticBatches();
+        var expected = 0;
+        void Add(string kind, Action<ShapeBuilder> shape)
+        {
+            shape(batches.For(kind));
+            var alone = new ShapeBuilder();
+            shape(alone);
+            expected += alone.ToMesh("count").TriangleCount;
+        }
+        Add("Buildings", b => b.Box(new Vector3(10, 5, 10), new Vector3(8, 10, 8), Grey));
+        Add("Trees", b => b.Ball(new Vector3(14, 3, 30), new Vector3(2, 2, 2), Grey));
+        Add("Buildings", b => b.Box(new Vector3(-100, 5, 200), new Vector3(8, 10, 8), Grey));
+        // Across the line between two cells: its faces go to the cells under them.
+        Add("Props", b => b.Box(new Vector3(StaticBatches.CellSize, 1, 45), new Vector3(4, 2, 2), Grey));
+        // A whole street: wider than a cell.
+        Add("Roads", b => b.FlatRect(-300, -7, 300, 7, 0.01f, Grey));
+        // More than one mesh can hold, in one cell.
+        Add("Props", b =>
+        {
+            for (var i = 0; i < 2600; i++) b.Box(new Vector3(300 + i % 50 * 1.1f, 0.5f, 300 + i / 50 * 1.1f), new Vector3(1, 1, 1), Grey);
+        });
+
+        var root = new GameObject("City");
+        var count = batches.Build(root.Transform, new Material("City"));
+
+        var meshes = root.GetComponentsInChildren<MeshFilter>().ToDictionary(f => f.GameObject.Name, f => f.Mesh!);
+        Assert.Equal(count, meshes.Count);
+        Assert.Equal(["Cell -2,2", "Cell 0,0", "Cell 1,0", "Cell 3,3_0", "Cell 3,3_1", "Wide"], meshes.Keys.Order());
+        Assert.Equal(expected, meshes.Values.Sum(m => m.TriangleCount));
+        Assert.Equal(2, meshes["Wide"].TriangleCount);
+        foreach (var (name, mesh) in meshes)
+        {
+            mesh.Validate();
+            Assert.InRange(mesh.Vertices.Length, 1, 60000);
+            if (name == "Wide") continue;
+            var cell = name[5..].Split('_')[0].Split(',').Select(int.Parse).ToArray();
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var (a, b, c) = (mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
+                var middle = (Vector3.Min(a, Vector3.Min(b, c)) + Vector3.Max(a, Vector3.Max(b, c))) * 0.5f;
+                var (x, z) = StaticBatches.CellOf(middle);
+                Assert.True(x == cell[0] && z == cell[1], $"{name} holds a triangle whose middle {middle} lies in cell {x},{z}");
+            }
+        }
+        // Only part of the box on the line went over it.
+        Assert.InRange(meshes["Cell 1,0"].TriangleCount, 1, 11);
+    }
+
+    [Fact]
+    public void The_player_camera_draws_the_city_cells_ahead_of_it_and_none_behind_it()
+    {
+        using var game = new GameHost().Load(GameScenes.Play);
+        game.Step(3);
+        var cam = Camera.Main!;
+        var backend = (NullRenderBackend)game.Host.Context.Systems.OfType<RenderSystem>().Single().Backend;
+        var cells = GameObject.Find("City")!.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.GameObject.Name.StartsWith("Cell ", StringComparison.Ordinal)).ToList();
+        var drawn = backend.LastFrame.First(f => f.Camera == cam).Drawn;
+
+        var eye = cam.Transform.Position;
+        var forward = cam.Transform.Forward;
+        var behind = cells.Where(c => Corners(c.Bounds).All(p => Vector3.Dot(p - eye, forward) < 0f)).ToList();
+        Assert.NotEmpty(behind);
+        Assert.All(behind, c => Assert.DoesNotContain(c, drawn));
+
+        var ahead = eye + forward * 40f;
+        var underAhead = cells.Single(c => c.GameObject.Name.StartsWith($"Cell {StaticBatches.CellOf(ahead).X},{StaticBatches.CellOf(ahead).Z}", StringComparison.Ordinal));
+        Assert.Contains(underAhead, drawn);
+        Assert.InRange(cells.Count(drawn.Contains), 1, cells.Count / 2);
+    }
+
+    private static IEnumerable<Vector3> Corners(Bounds b)
+    {
+        for (var i = 0; i < 8; i++)
+            yield return new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+    }
+}
