@@ -1,13 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.MonoGame;
+using Game;
 using Game.Scenes;
 
 namespace Render.Tests;
 
 /// <summary>
 /// Runs the demonstration scene in a real MonoGame window once for the whole test process (MonoGame allows one game
-/// per process) and keeps the last frame's pixels, the overhead camera's texture and where things should appear.
+/// per process) and keeps the last frame's pixels, the overhead camera's texture and where things should appear; then
+/// loads the play scene in the same window and keeps its first view drawn with and without culling.
 /// </summary>
 public sealed class DemoFrame
 {
@@ -15,7 +17,7 @@ public sealed class DemoFrame
 
     public DemoFrame()
     {
-        var catalog = new SceneCatalog().Add(0, RenderDemoScene.Name, () => new RenderDemoScene());
+        var catalog = new SceneCatalog().Add(0, RenderDemoScene.Name, () => new RenderDemoScene()).Add(1, GameScenes.Play, () => new PlayScene());
         var data = Path.Combine(Path.GetTempPath(), "render-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         using var host = new WindowHost(new WindowHostOptions { Frames = Frames, VSync = false, OnLastFrame = Capture }, h =>
@@ -76,6 +78,43 @@ public sealed class DemoFrame
         ui.Layout();
         foreach (var name in new[] { "Button", "Title", "Fill Bar", "Slider", "Camera Picture", "Widget Page", "Radial" })
             UiRects[name] = ui.ScreenRectOf(GameObject.Find(name)!)!.Value;
+        CapturePlayView(host);
+    }
+
+    /// <summary>The play scene's first view drawn twice from the same moment: as the game draws it, and without culling.</summary>
+    public byte[] PlayCulled { get; private set; } = [];
+
+    public byte[] PlayUnculled { get; private set; } = [];
+
+    /// <summary>Where the glass of each mirror in sight shows in the play view (pixels, origin top left: x, y, width, height).</summary>
+    public List<Vector4> PlayGlass { get; } = [];
+
+    private void CapturePlayView(WindowHost host)
+    {
+        var context = host.Context!;
+        context.Scenes.Load(GameScenes.Play);
+        // Once the level page gives way to the driving controls the camera sits in the driver's seat, the mirrors in sight.
+        for (var i = 0; i < 600 && QVUIManager.Instance is not { CurrentPanelId: PanelIds.PlayHud }; i++) context.Loop.RunFrame(1.0 / 60.0);
+        for (var i = 0; i < 5; i++) context.Loop.RunFrame(1.0 / 60.0);
+        var render = context.Get<RenderSystem>()!;
+        var renderer = host.Renderer!;
+        renderer.BeginCapture();
+        render.Render();
+        PlayCulled = renderer.EndCapture().Rgba;
+        render.FrustumCulling = false;
+        renderer.BeginCapture();
+        render.Render();
+        PlayUnculled = renderer.EndCapture().Rgba;
+        render.FrustumCulling = true;
+        var viewer = Camera.Main!;
+        foreach (var mirror in EngineObject.FindObjectsOfType<QVMirrorCameraScript>())
+        {
+            if (!mirror.GlassOnScreen(viewer, out var part)) continue;
+            var r = viewer.PixelRect;
+            var x = r.X + part.X * r.Z;
+            var top = Height - (r.Y + (part.Y + part.W) * r.W);
+            PlayGlass.Add(new Vector4(x, top, part.Z * r.Z, part.W * r.W));
+        }
     }
 
     /// <summary>The colour at a pixel (origin top left) as 0..1 components.</summary>

@@ -79,6 +79,9 @@ public static partial class BusPrefab
         settings.TextureSize = 384;
         // The glass sits a few centimetres in front of the mirror's own housing; a small offset keeps the housing out.
         settings.ClipPlaneOffset = 0.02f;
+        // A glass a hand wide shows nothing useful a few blocks back; a near far plane keeps most of the city out of
+        // the reflection's pass.
+        settings.FarClipPlane = 150f;
         var surface = MeshObjects.Drawn("MirrorGlass", mirror.Transform, Vector3.Zero, glass,
             new Material("MirrorGlass") { Color = new Color(0.92f, 0.95f, 1f), Unlit = true, ScreenSpaceTexture = true });
         var cameraObject = MeshObjects.Empty("MirrorCamera", mirror.Transform, Vector3.Zero, yaw: 180f);

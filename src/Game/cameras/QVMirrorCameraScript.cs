@@ -98,6 +98,10 @@ public sealed class QVMirrorCameraScript : Behaviour
         if (cameraObject == null || _qvMirrorScript == null || reflectionTexture == null) return;
 
         var settings = _qvMirrorScript;
+        var part = FullView;
+        // A reflection drawn for glass that shows nowhere, or on a few pixels, would cost a whole pass for nothing; the
+        // glass keeps its last picture.
+        if (!settings.MirrorRecursion && !GlassOnScreen(viewer, out part)) return;
         renderingMirror = true;
         var oldLights = QualitySettings.PixelLightCount;
         try
@@ -105,7 +109,7 @@ public sealed class QVMirrorCameraScript : Behaviour
             if (oldLights != settings.MaximumPerPixelLights) QualitySettings.PixelLightCount = settings.MaximumPerPixelLights;
             UpdateCameraProperties(viewer, cameraObject);
             if (settings.MirrorRecursion) RenderRecursive(settings);
-            else RenderReflected(viewer, settings);
+            else RenderReflected(viewer, settings, part);
         }
         finally
         {
@@ -115,7 +119,52 @@ public sealed class QVMirrorCameraScript : Behaviour
         }
     }
 
-    private void RenderReflected(Camera viewer, QVMirrorScript settings)
+    /// <summary>The whole of a view, as a part of it (x, y, width, height from the bottom left).</summary>
+    private static readonly Vector4 FullView = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Glass covering fewer of the viewer's pixels than this is not worth its reflection.</summary>
+    public const float MinimumGlassPixels = 16f;
+
+    /// <summary>
+    /// Where the glass shows on the viewer's screen, as a part of its view (x, y, width, height from the bottom left),
+    /// widened by a few of the reflection texture's pixels for its filtering; false when it shows nowhere or on only
+    /// a few pixels. Glass reaching behind the viewer's eye may show anywhere.
+    /// </summary>
+    public bool GlassOnScreen(Camera viewer, out Vector4 part)
+    {
+        part = FullView;
+        var mesh = mirrorRenderer != null ? mirrorRenderer.Mesh : null;
+        if (mesh is null || mesh.Vertices.Length == 0) return false;
+        var toClip = mirrorRenderer!.Transform.LocalToWorldMatrix * viewer.WorldToCameraMatrix * viewer.ProjectionMatrix;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var behind = 0;
+        foreach (var v in mesh.Vertices)
+        {
+            var c = Vector4.Transform(new Vector4(v, 1f), toClip);
+            if (c.W <= 1e-5f)
+            {
+                behind++;
+                continue;
+            }
+            var p = new Vector2(c.X, c.Y) / c.W;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        if (behind == mesh.Vertices.Length) return false;
+        if (behind > 0) return true;
+        var lo = Vector2.Clamp((min + Vector2.One) * 0.5f, Vector2.Zero, Vector2.One);
+        var hi = Vector2.Clamp((max + Vector2.One) * 0.5f, Vector2.Zero, Vector2.One);
+        var size = (hi - lo) * new Vector2(viewer.PixelWidth, viewer.PixelHeight);
+        if (size.X <= 0f || size.Y <= 0f || size.X * size.Y < MinimumGlassPixels) return false;
+        var pad = new Vector2(reflectionTexture != null ? 3f / reflectionTexture.Width : 0f);
+        lo = Vector2.Max(lo - pad, Vector2.Zero);
+        hi = Vector2.Min(hi + pad, Vector2.One);
+        part = new Vector4(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        return true;
+    }
+
+    private void RenderReflected(Camera viewer, QVMirrorScript settings, Vector4 part)
     {
         var cam = cameraObject!;
         mirrorMaterial!.DisableKeyword(Material.MirrorRecursionKeyword);
@@ -132,9 +181,11 @@ public sealed class QVMirrorCameraScript : Behaviour
             var view = reflectionMatrix * viewer.WorldToCameraMatrix;
             cam.WorldToCameraMatrix = view;
             var clip = CameraSpacePlane(view, p, n, 1f);
-            var projection = viewer.ProjectionMatrix;
+            var projection = ReflectionProjection(viewer, settings.FarClipPlane);
             CalculateObliqueMatrix(ref projection, clip);
             cam.ProjectionMatrix = projection;
+            // The reflection is drawn only where the glass shows, and sees only what can be seen through the glass.
+            cam.ScissorRect = part;
 
             Camera.InvertCulling = true;
             cam.Transform.Position = eye;
@@ -150,9 +201,24 @@ public sealed class QVMirrorCameraScript : Behaviour
         }
     }
 
+    /// <summary>
+    /// The viewer's projection, so the picture lines up with the glass on the viewer's screen, but reaching only as far
+    /// as the mirror's own far plane when that is nearer.
+    /// </summary>
+    public static Matrix4x4 ReflectionProjection(Camera viewer, float farClipPlane)
+    {
+        if (viewer.HasCustomProjection || farClipPlane >= viewer.FarClipPlane) return viewer.ProjectionMatrix;
+        var near = Math.Max(1e-4f, viewer.NearClipPlane);
+        var far = Math.Max(near + 1e-3f, farClipPlane);
+        return viewer.Orthographic
+            ? RenderMath.Orthographic(viewer.OrthographicSize, viewer.Aspect, near, far)
+            : RenderMath.Perspective(viewer.FieldOfView, viewer.Aspect, near, far);
+    }
+
     private void RenderRecursive(QVMirrorScript settings)
     {
         var cam = cameraObject!;
+        cam.ScissorRect = null;
         mirrorMaterial!.EnableKeyword(Material.MirrorRecursionKeyword);
         cam.ResetWorldToCameraMatrix();
         cam.ResetProjectionMatrix();

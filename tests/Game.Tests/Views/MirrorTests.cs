@@ -141,6 +141,68 @@ public sealed class MirrorTests
         Assert.Single(rig.MirrorPasses());
     }
 
+    // The 1 m glass 5 m ahead fills about 125 × 125 of the viewer's 1280 × 720 pixels.
+    [Theory]
+    [InlineData("in sight", 0f, 1f, true)]
+    [InlineData("beside the view", 70f, 1f, false)]
+    [InlineData("behind the viewer", 180f, 1f, false)]
+    [InlineData("a few pixels", 0f, 0.025f, false)]
+    [InlineData("a dozen pixels wide", 0f, 0.1f, true)]
+    public void A_mirror_renders_only_for_glass_that_shows_on_more_than_a_few_pixels(string what, float viewerYaw, float glassScale, bool renders)
+    {
+        using var rig = new MirrorRig(r =>
+        {
+            r.Viewer.Transform.Rotation = MathEx.FromEuler(0f, viewerYaw, 0f);
+            r.Glass.Transform.LocalScale = new Vector3(glassScale, glassScale, 1f);
+        });
+        rig.Host.Step();
+        Assert.True(renders == (rig.MirrorPasses().Count == 1), what);
+        Assert.Equal(renders, rig.CameraScript.GlassOnScreen(rig.Viewer, out _));
+    }
+
+    [Fact]
+    public void The_reflection_is_drawn_only_where_the_glass_shows_and_sees_only_through_it_as_far_as_the_mirrors_far_plane()
+    {
+        MeshRenderer aside = null!, far = null!;
+        using var rig = new MirrorRig(r =>
+        {
+            // Behind the viewer like the box in line with the glass, but seen in the mirror only beside the glass.
+            aside = Box("Aside", new Vector3(-4f, 1.5f, -4f));
+            far = Box("Far", new Vector3(0f, 1.5f, -200f));
+            r.Settings.FarClipPlane = 150f;
+        });
+        rig.Host.Step();
+
+        var part = rig.MirrorCamera.ScissorRect!.Value;
+        var glass = rig.Viewer.WorldToViewportPoint(MirrorRig.MirrorPosition);
+        Assert.InRange(glass.X, part.X, part.X + part.Z);
+        Assert.InRange(glass.Y, part.Y, part.Y + part.W);
+        // The glass covers about a tenth of the width and a sixth of the height, plus a few texels for filtering.
+        Assert.InRange(part.Z, 0.09f, 0.12f);
+        Assert.InRange(part.W, 0.16f, 0.2f);
+
+        var pass = Assert.Single(rig.MirrorPasses());
+        Assert.Contains(rig.Behind, pass);
+        Assert.DoesNotContain(aside, pass);
+        Assert.DoesNotContain(far, pass);
+
+        // Without culling everything on the mirror's layers is drawn: it is the view, not the layers, that left them out.
+        rig.Host.Context.Get<RenderSystem>()!.FrustumCulling = false;
+        rig.Host.Step();
+        pass = Assert.Single(rig.MirrorPasses());
+        Assert.Contains(aside, pass);
+        Assert.Contains(far, pass);
+    }
+
+    private static MeshRenderer Box(string name, Vector3 position)
+    {
+        var go = GameObject.Create(name, null, position);
+        go.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cube();
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = new Material(name);
+        return r;
+    }
+
     [Fact]
     public void Missing_parts_of_the_assembly_are_reported_and_leave_the_mirror_without_a_render()
     {
