@@ -63,6 +63,9 @@ public sealed partial class QVMissionManager
         {
             LevelTextM();
             CurrentUi?.QVSetPanel(PanelEvents.Loading);
+            // The scene is in and the level is being set: the page the player sees after the load's last figure
+            // shows it done rather than starting again from nothing.
+            ShowLoadProgress(1f);
         }
     }
 

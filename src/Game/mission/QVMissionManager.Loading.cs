@@ -58,6 +58,9 @@ public sealed partial class QVMissionManager
     /// <summary>Asynchronous load of the scene named by <see cref="scenenum"/>, with the progress text.</summary>
     public IEnumerator LoadSceneM3()
     {
+        // A new load starts from nothing, whatever the page said before; from here on the figure only grows.
+        var shown = 0f;
+        ShowLoadProgress(shown);
         yield return null;
         asyncOperation = BeginAsyncLoad(scenenum);
         if (asyncOperation is null) yield break;
@@ -67,8 +70,8 @@ public sealed partial class QVMissionManager
         while (!asyncOperation.IsDone)
         {
             var text = CurrentUi?.m_Text;
-            var percent = (asyncOperation.Progress * 100f).ToString("f0", CultureInfo.CurrentCulture);
-            if (text != null) text.Value = LoadWaitKey ? "Loading progress: " + percent + "%" : percent + "%";
+            shown = MathF.Max(shown, asyncOperation.Progress);
+            ShowLoadProgress(shown);
             if (asyncOperation.Progress >= HeldLoadProgress)
             {
                 if (LoadWaitKey)
@@ -84,6 +87,15 @@ public sealed partial class QVMissionManager
             }
             yield return null;
         }
+    }
+
+    /// <summary>Writes the loading page's progress text for a share (0..1) of the load.</summary>
+    private void ShowLoadProgress(float share)
+    {
+        var text = CurrentUi?.m_Text;
+        if (text == null) return;
+        var percent = (share * 100f).ToString("f0", CultureInfo.CurrentCulture);
+        text.Value = LoadWaitKey ? "Loading progress: " + percent + "%" : percent + "%";
     }
 
     // Space on a keyboard; Return, a click or a touch where there is none.

@@ -185,6 +185,36 @@ public sealed class LevelFlowTests
         Assert.True(Panel(PanelIds.Home).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_loading_figure_only_grows_from_the_choice_to_the_driving_page(bool fromHome)
+    {
+        using var host = new GameHost();
+        if (fromHome) host.Home();
+        else host.Load(GameScenes.Play).StepSeconds(1.5f);
+        var target = fromHome ? GameScenes.Play : GameScenes.Home;
+        var landed = fromHome ? PanelIds.PlayHud : PanelIds.Home;
+
+        if (fromHome) State.SelectLevel(0);
+        else State.Restart();
+        var figures = new List<int>();
+        host.StepUntil(() =>
+        {
+            var ui = QVUIManager.Instance;
+            if (ui != null && ui.IsPanelShown(PanelIds.Loading) && ui.m_Text is { } text && text.Value.EndsWith('%'))
+            {
+                var figure = int.Parse(text.Value.TrimEnd('%'), System.Globalization.CultureInfo.CurrentCulture);
+                if (figures.Count == 0 || figures[^1] != figure) figures.Add(figure);
+            }
+            return SceneManager.GetActiveScene().Name == target && ui != null && ui.IsPanelShown(landed);
+        }, LoadFrames);
+
+        Assert.Equal(0, figures[0]);
+        Assert.True(figures.Count > 1, string.Join(" ", figures));
+        for (var i = 1; i < figures.Count; i++) Assert.True(figures[i] > figures[i - 1], "the figure went back: " + string.Join(" ", figures));
+    }
+
     [Fact]
     public void A_second_choice_while_the_play_scene_loads_is_ignored()
     {
