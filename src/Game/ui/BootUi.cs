@@ -12,7 +12,7 @@ internal static class BootUi
         var canvas = UiKit.Canvas("BootCanvas", 0);
         var root = canvas.Transform;
         UiKit.Fill(root, "Background", UiStyle.Screen);
-        UiKit.Label(root, "Title", "CITY BUS DRIVER", 64f, UiKit.Center, new Vector2(0f, 90f), new Vector2(1000f, 90f), bold: true);
+        UiKit.Label(root, "Title", GameTitle.Heading, 64f, UiKit.Center, new Vector2(0f, 90f), new Vector2(1000f, 90f), bold: true);
         UiKit.Label(root, "Subtitle", "Passengers are waiting", 28f, UiKit.Center, new Vector2(0f, 30f), new Vector2(1000f, 44f), color: UiStyle.Muted);
         UiKit.Box(root, "BarTrack", UiStyle.Slot, UiKit.BottomCenter, new Vector2(0f, 110f), new Vector2(760f, 26f), 13f);
         var bar = UiKit.Box(root, "Bar", UiStyle.Accent, UiKit.BottomCenter, new Vector2(0f, 110f), new Vector2(760f, 26f), 13f);

@@ -33,6 +33,20 @@ public sealed class StartUpTests
     }
 
     [Theory]
+    [InlineData(GameScenes.Boot)]
+    [InlineData(GameScenes.Home)]
+    public void The_boot_screen_and_the_home_page_carry_the_one_name_of_the_game(string scene)
+    {
+        using var host = new GameHost().Load(scene);
+        var names = EngineObject.FindObjectsOfType<Text>()
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Value.Contains("CITY", StringComparison.OrdinalIgnoreCase))
+            .Select(t => t.Value)
+            .ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, n => Assert.Equal(GameTitle.Heading, n));
+    }
+
+    [Theory]
     [InlineData(42f, " 42.0")]
     [InlineData(0f, "  0.0")]
     [InlineData(-7.5f, "  7.5")]

@@ -48,7 +48,7 @@ internal static class HomeUi
         page.Add(UiKit.SlideIn(column, new Vector2(200f, 0f), realTime: true));
         var c = column.Transform;
         UiKit.Box(c, "Stripe", UiStyle.Accent, UiKit.TopLeft, new Vector2(56f, -96f), new Vector2(90f, 10f), 5f);
-        UiKit.Label(c, "Title", "CITY BUS", 64f, UiKit.TopLeft, new Vector2(52f, -110f), new Vector2(400f, 80f), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(c, "Title", GameTitle.Heading, 64f, UiKit.TopLeft, new Vector2(52f, -110f), new Vector2(400f, 80f), TextAnchor.MiddleLeft, bold: true);
         UiKit.Label(c, "Subtitle", "Pick them up. Drive them home.", UiStyle.Body - 2f, UiKit.TopLeft, new Vector2(56f, -186f),
             new Vector2(400f, 36f), TextAnchor.MiddleLeft, UiStyle.Muted);
 
