@@ -46,6 +46,35 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void An_owned_bus_shows_it_is_owned_and_selected_where_a_bus_for_sale_shows_its_price()
+    {
+        using var host = new GameHost(prefs: p => p.SetFloat(PrefKeys.Currency, 10000f)).Home();
+        var box = GaragePage.Transform.FindDeep("Price")!;
+        var forSale = box.Find("ForSale")!.GameObject;
+        var owned = box.Find("Owned")!.GameObject;
+        void Shows(bool isOwned)
+        {
+            host.Step();
+            Assert.Equal(isOwned, owned.ActiveInHierarchy);
+            Assert.Equal(!isOwned, forSale.ActiveInHierarchy);
+        }
+
+        host.Click(ButtonIn(Panel(PanelIds.Home), "Garage"));
+        Shows(isOwned: true);
+        host.Click(ButtonIn(GaragePage, "Next"));
+        Shows(isOwned: false);
+        Assert.Equal(NumberText.Format(Content.BusCatalog.Buses[SecondBus].Price), Ui.VehiclePriceText!.Value);
+
+        host.Click(ButtonIn(GaragePage, "Buy"));
+        Shows(isOwned: true);
+        Assert.Equal(SecondBus, host.Prefs().GetInt(PrefKeys.SelectBus, -1));
+        host.Click(ButtonIn(GaragePage, "Next"));
+        Shows(isOwned: false);
+        host.Click(ButtonIn(GaragePage, "Prev"));
+        Shows(isOwned: true);
+    }
+
+    [Fact]
     public void A_bought_bus_stays_chosen_after_a_restart_and_is_the_one_driven()
     {
         using var host = new GameHost(prefs: p => p.SetFloat(PrefKeys.Currency, 10000f)).Home();

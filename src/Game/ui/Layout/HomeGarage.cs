@@ -36,11 +36,21 @@ internal static class HomeGarage
         ui.SuspensionBar = StatRow(t, "Suspension", 3);
 
         var price = UiKit.Box(t, "Price", UiStyle.Slot, UiKit.TopCenter, new Vector2(0f, -340f), new Vector2(360f, 60f), 14f);
-        UiKit.Label(price.Transform, "Caption", "PRICE", UiStyle.Small, UiKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(120f, 56f),
+        var forSale = UiKit.Stretch(price.Transform, "ForSale");
+        UiKit.Label(forSale.Transform, "Caption", "PRICE", UiStyle.Small, UiKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(120f, 56f),
             TextAnchor.MiddleLeft, UiStyle.Muted, bold: true);
-        UiKit.Coin(price.Transform, UiKit.MiddleRight, new Vector2(-130f, 0f), 36f);
-        ui.VehiclePriceText = UiKit.Label(price.Transform, "Amount", "0", UiStyle.Body + 4f, UiKit.MiddleRight, new Vector2(-20f, 0f),
+        UiKit.Coin(forSale.Transform, UiKit.MiddleRight, new Vector2(-130f, 0f), 36f);
+        ui.VehiclePriceText = UiKit.Label(forSale.Transform, "Amount", "0", UiStyle.Body + 4f, UiKit.MiddleRight, new Vector2(-20f, 0f),
             new Vector2(100f, 56f), TextAnchor.MiddleRight, UiStyle.Accent, bold: true);
+        var owned = UiKit.Stretch(price.Transform, "Owned");
+        UiKit.Label(owned.Transform, "Caption", "OWNED", UiStyle.Small, UiKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(140f, 56f),
+            TextAnchor.MiddleLeft, UiStyle.Green, bold: true);
+        UiKit.Label(owned.Transform, "Selected", "SELECTED", UiStyle.Body + 4f, UiKit.MiddleRight, new Vector2(-20f, 0f),
+            new Vector2(200f, 56f), TextAnchor.MiddleRight, UiStyle.Accent, bold: true);
+        owned.GameObject.SetActive(false);
+        var badge = price.GameObject.AddComponent<GarageOwnedBadge>();
+        badge.ForSale = forSale.GameObject;
+        badge.Owned = owned.GameObject;
 
         var buy = UiKit.Button(t, "Buy", "", UiKit.BottomCenter, new Vector2(0f, 110f), new Vector2(360f, 76f), game.BuyByCash, UiStyle.Green);
         UiKit.Label(buy.Transform, "Caption", "BUY", UiStyle.ButtonText + 2f, UiKit.MiddleLeft, new Vector2(36f, 0f), new Vector2(120f, 70f),
