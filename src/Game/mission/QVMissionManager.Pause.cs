@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -150,7 +151,19 @@ public sealed partial class QVMissionManager
         var ui = Ui;
         if (ui?.TotalCash != null) ui.TotalCash.Value += " X 2";
         UpdateCurrency();
-        if (LevelNum + 1 < Levels.Count) SelectLevel(LevelNum + 1);
+        if (LevelNum + 1 < Levels.Count) StartCoroutine(NextLevelOnceTheDoubleIsSeen(LevelNum));
+    }
+
+    /// <summary>Real seconds the completion page stays up with the doubled total before the next level is set up.</summary>
+    public const float DoubledTotalShownSeconds = 2.5f;
+
+    // The player asked for the double to see it: the page keeps the doubled total up for a moment, unless the
+    // player moves on first (then this level is already left and nothing more happens).
+    private IEnumerator NextLevelOnceTheDoubleIsSeen(int level)
+    {
+        yield return new WaitForSecondsRealtime(DoubledTotalShownSeconds);
+        if (LevelNum != level || Ui is not { CurrentPanelId: PanelIds.Complete }) yield break;
+        SelectLevel(level + 1);
     }
 
     /// <summary>Grant: the bus goes back to the last respawn pose, at rest, and is released shortly after.</summary>

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Tests.Mission;
 
 /// <summary>The reward grants in the real play scene, as the rewarded requests bring them.</summary>
@@ -15,7 +17,14 @@ public class RewardFlowTests
         Assert.Equal(balance + total, d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f));
         Assert.Equal(2 * total, d.M.TotalCash);
         Assert.EndsWith(" X 2", d.Ui.TotalCash!.Value);
-        Assert.Equal(1, d.M.LevelNum);
+
+        // The page stays up long enough to read the doubled total, then the next level follows.
+        d.Game.StepSeconds(1f);
+        Assert.Equal(PanelIds.Complete, d.Ui.CurrentPanelId);
+        Assert.Equal(0, d.M.LevelNum);
+        var doubled = d.Ui.PanelList[PanelIds.Complete]!.Transform.FindDeep("Doubled")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("= " + NumberText.Format(2 * total), doubled.Value);
+        d.Until(() => d.M.LevelNum == 1, 3 * MissionDrive.Fps, "the next level after the doubled total");
         Assert.Equal(PanelIds.Loading, d.Ui.CurrentPanelId);
 
         // A late second grant of the same reward pays nothing.
@@ -23,6 +32,19 @@ public class RewardFlowTests
         Assert.Equal(balance + total, d.M.GameCurrency);
         d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDrive.Fps, "the next level is set up");
         Assert.True(System.Numerics.Vector3.Distance(d.M.SpawnPoint[1].Transform.Position, d.Bus.Transform.Position) < 1f);
+    }
+
+    [Fact]
+    public void NextLevelPressedWhileTheDoubledTotalIsShownSetsUpOnlyTheNextLevel()
+    {
+        using var d = MissionDrive.Start(0);
+        d.RunWholeMission();
+        d.Click(PanelIds.Complete, "Double");
+        d.Click(PanelIds.Complete, "Next");
+        Assert.Equal(1, d.M.LevelNum);
+        d.Game.StepSeconds(2f * QVMissionManager.DoubledTotalShownSeconds);
+        Assert.Equal(1, d.M.LevelNum);
+        Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
     }
 
     [Fact]
