@@ -11,7 +11,7 @@ internal sealed class CommandLine
           --headless           run without a window, drawing and sound
           --frames N           run N frames, then exit with 0
           --seed S             seed of the game's random numbers
-          --data-dir DIR       folder for preferences and saved files
+          --data-dir DIR       folder for preferences, saved files and the log (game.log)
                                (default: $XDG_DATA_HOME/busgame or ~/.local/share/busgame)
           --screenshot PATH    write the last frame as PNG (needs a window and --frames)
           --stats              at exit, print frame times, draw calls, triangles, bytes

@@ -2,12 +2,8 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>Log lines on the console: information to standard output, warnings and errors to standard error.</summary>
+/// <summary>Log lines on standard error, with their level; standard output is left to what the program prints itself.</summary>
 internal sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(LogLevel level, string message)
-    {
-        if (level == LogLevel.Info) Console.Out.WriteLine(message);
-        else Console.Error.WriteLine($"[{level}] {message}");
-    }
+    public void Write(LogLevel level, string message) => Console.Error.WriteLine($"[{level}] {message}");
 }

@@ -44,7 +44,8 @@ internal static class Program
 
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
-        var log = new ConsoleLogSink();
+        // The engine's log is a file beside the preferences; standard output stays for --help and --stats.
+        using var log = new FileLogSink(Path.Combine(dataDir, "game.log"), new ConsoleLogSink());
         using var platform = new DesktopPlatform(log);
         using var web = new HttpWebClient();
         EngineServices Services(IInputSource input) => new()
