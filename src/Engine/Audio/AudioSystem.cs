@@ -74,7 +74,9 @@ public sealed class AudioSystem : EngineSystem
             var s = _playing[i];
             if (s.IsDestroyed || s.Clip is null)
             {
+                // The backend still holds the voice it was playing; it lets go only when told.
                 _playing.RemoveAt(i);
+                Backend.Stop(s);
                 continue;
             }
             if (!s.IsPlaying)

@@ -66,6 +66,18 @@ public sealed class EngineContext : IDisposable
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Objects the engine holds now, in scenes, kept across loads or as templates; a long session that only reloads keeps this steady.</summary>
+    public int LiveObjectCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var o in Registry.Objects)
+                if (!o.IsDestroyed) n++;
+            return n;
+        }
+    }
+
     /// <summary>The systems the frame drives, sorted by <see cref="EngineSystem.Order"/>.</summary>
     public IReadOnlyList<EngineSystem> Systems => _systems;
 

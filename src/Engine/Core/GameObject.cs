@@ -20,6 +20,7 @@ public sealed class GameObject : EngineObject
         ComponentList.Add(Transform);
         IsPrefab = Context.Registry.BuildingPrefab;
         Scene = IsPrefab ? null : Context.Scenes.ActiveSceneOrNull;
+        TemplateOwner = IsPrefab ? Context.Scenes.ActiveSceneOrNull : null;
         Context.Registry.AddObject(this);
     }
 
@@ -39,6 +40,9 @@ public sealed class GameObject : EngineObject
 
     /// <summary>True for the templates that <see cref="EngineObject.Instantiate{T}(T)"/> copies: never awake, never updated, never drawn.</summary>
     public bool IsPrefab { get; internal set; }
+
+    /// <summary>For a template: the scene that was loaded when it was built, which it ends with; null for one built before any scene.</summary>
+    internal Scene? TemplateOwner { get; }
 
     /// <summary>Survives scene loads (set through <see cref="EngineObject.DontDestroyOnLoad"/>).</summary>
     public bool KeepAlive { get; internal set; }

@@ -142,6 +142,13 @@ internal sealed class ObjectRegistry(EngineContext context)
             if (!o.IsDestroyed && o.Scene == scene && o.Transform.Parent is null) yield return o;
     }
 
+    /// <summary>Top templates built while <paramref name="scene"/> was loaded.</summary>
+    public IEnumerable<GameObject> TemplatesOf(Scene scene)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.IsPrefab && o.TemplateOwner == scene && o.Transform.Parent is null) yield return o;
+    }
+
     internal EngineContext Context => context;
 
     private sealed class BehaviourOrder : IComparer<Behaviour>

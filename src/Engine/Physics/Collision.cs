@@ -51,6 +51,13 @@ public sealed class Collision
         init => _impulse = value;
     }
 
+    /// <summary>Lets go of the other side when the pair ends, so that a pooled instance keeps no unloaded scene alive.</summary>
+    internal void Release()
+    {
+        _collider = null;
+        _contacts = [];
+    }
+
     /// <summary>Refreshes this reused instance; <paramref name="flip"/> turns normals and impulse round for the second side.</summary>
     internal void Set(Collider other, Vector3 relativeVelocity, Vector3 impulse, List<ContactPoint> points, bool flip)
     {

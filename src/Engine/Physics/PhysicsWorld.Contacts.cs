@@ -144,11 +144,14 @@ public sealed partial class PhysicsWorld
             }
             TouchWheels(t, box, step);
         }
+        _candidates.Clear();
     }
 
     /// <summary>Wheel centres of the last step, sorted along x for the trigger sweep.</summary>
     private void SortWheels()
     {
+        // Spots past this step's count would keep wheels of unloaded scenes alive.
+        Array.Clear(_wheelSpots, 0, _wheelCount);
         _wheelCount = 0;
         _wheelMaxRadius = 0f;
         if (_wheelSpots.Length < _wheels.Count) Array.Resize(ref _wheelSpots, _wheels.Count * 2);
@@ -267,6 +270,8 @@ public sealed partial class PhysicsWorld
         p.B = null!;
         p.BodyA = p.BodyB = null;
         p.Points.Clear();
+        p.ForA.Release();
+        p.ForB.Release();
         _pairPool.Push(p);
     }
 

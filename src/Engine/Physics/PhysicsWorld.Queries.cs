@@ -136,7 +136,10 @@ public sealed partial class PhysicsWorld
         _qAll = false;
         _allHits.Sort(_byDistance);
         results.AddRange(_allHits);
-        return _allHits.Count;
+        var count = _allHits.Count;
+        // The scratch lists are emptied after use: what they kept would outlive the scene it came from.
+        _allHits.Clear();
+        return count;
     }
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
@@ -184,6 +187,7 @@ public sealed partial class PhysicsWorld
             RigidBodyShape shape = s.Shape;
             if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, c, body.Position)) results.Add(collider);
         }
+        _overlapCandidates.Clear();
         return results.Count - start;
     }
 }

@@ -105,6 +105,8 @@ public sealed partial class PhysicsWorld
             if (c.Body is not null) Detach(c, endPairs: true);
             QueueCollider(c);
         }
+        // A scratch list that kept its last colliders would keep their objects alive after they are destroyed.
+        _scratchColliders.Clear();
     }
 
     internal void ApplyMotionType(PhysicsBody entry)

@@ -94,6 +94,8 @@ public sealed class SceneManagerState
         {
             foreach (var root in _context.Registry.RootsOf(old).ToArray())
                 if (!root.KeepAlive) _context.Destroyer.DestroyNow(root);
+            // The scene's templates serve only what the scene built from them; a load that kept them would pile them up.
+            foreach (var template in _context.Registry.TemplatesOf(old).ToArray()) _context.Destroyer.DestroyNow(template);
             old.IsLoaded = false;
             foreach (var s in _context.Systems) Guard(s, "SceneUnloaded", old, static (x, sc) => x.SceneUnloaded(sc));
             _context.Registry.Compact();

@@ -1,14 +1,30 @@
+using System.Collections.Concurrent;
 using Engine;
 
 namespace Game.Prefabs;
 
-/// <summary>The buses' sounds, synthesised so that nothing is downloaded: a two-tone horn per bus and a dull thud.</summary>
+/// <summary>
+/// The game's sounds, synthesised so that nothing is downloaded: a two-tone horn per bus, a dull thud and the music.
+/// Each is made once per run and shared by every scene that plays it: a sound device keeps what it was handed for
+/// each clip, so new clips on every load would pile up there.
+/// </summary>
 public static class SoundBank
 {
     private const int Rate = 22050;
+    private static readonly ConcurrentDictionary<int, AudioClip> s_horns = new();
+    private static readonly Lazy<AudioClip> s_thud = new(MakeThud);
+    private static readonly Lazy<AudioClip> s_music = new(AudioClips.Music);
 
     /// <summary>A horn whose pitch falls a little with each bigger bus.</summary>
-    public static AudioClip Horn(int busIndex)
+    public static AudioClip Horn(int busIndex) => s_horns.GetOrAdd(busIndex, MakeHorn);
+
+    /// <summary>A short low thud with a noisy attack (deterministic noise).</summary>
+    public static AudioClip Thud() => s_thud.Value;
+
+    /// <summary>The background music loop.</summary>
+    public static AudioClip Music() => s_music.Value;
+
+    private static AudioClip MakeHorn(int busIndex)
     {
         var f1 = 410f - busIndex * 18f;
         var f2 = f1 * 1.26f;
@@ -23,8 +39,7 @@ public static class SoundBank
         return new AudioClip("Horn", samples, Rate);
     }
 
-    /// <summary>A short low thud with a noisy attack (deterministic noise).</summary>
-    public static AudioClip Thud()
+    private static AudioClip MakeThud()
     {
         var samples = new short[(int)(Rate * 0.45f)];
         uint noise = 12345;

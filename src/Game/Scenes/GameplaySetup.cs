@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Content;
+using Game.Prefabs;
 
 namespace Game.Scenes;
 
@@ -36,7 +37,7 @@ public static class GameplaySetup
         mission.VehiclePrise = BusCatalog.Prices();
         mission.CGear = new QVToggleOption { First = new GameObject("GearFirst"), Second = new GameObject("GearSecond") };
         var music = new GameObject("BackgroundMusic").AddComponent<AudioSource>();
-        music.Clip = AudioClips.Music();
+        music.Clip = SoundBank.Music();
         music.Loop = true;
         music.Volume = 0.35f;
         music.PlayOnAwake = true;

@@ -7,21 +7,26 @@ namespace Game.World;
 /// <summary>Small helpers to make scene objects: empties, drawn meshes, trigger and solid boxes.</summary>
 public static class MeshObjects
 {
-    private static Material? _vertexColour;
-    private static EngineContext? _materialOwner;
-
     /// <summary>The white material all vertex-coloured meshes share within one engine.</summary>
     public static Material VertexColour
     {
         get
         {
-            if (_vertexColour is null || !ReferenceEquals(_materialOwner, EngineContext.Current))
+            // Kept by the engine, not in a static: an engine that has ended must not stay reachable through it.
+            var context = EngineContext.Current;
+            var shared = context.Get<SharedMaterials>();
+            if (shared is null)
             {
-                _vertexColour = new Material("VertexColour") { Color = Color.White };
-                _materialOwner = EngineContext.Current;
+                shared = new SharedMaterials();
+                context.Set(shared);
             }
-            return _vertexColour;
+            return shared.VertexColour;
         }
+    }
+
+    private sealed class SharedMaterials
+    {
+        public readonly Material VertexColour = new("VertexColour") { Color = Color.White };
     }
 
     public static GameObject Empty(string name, Transform? parent, Vector3 localPosition, float yaw = 0f)

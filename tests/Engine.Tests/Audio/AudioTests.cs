@@ -71,6 +71,42 @@ public class AudioTests
     }
 
     [Fact]
+    public void SourcesThatAreDestroyedUnloadedOrEmptiedLeaveTheBackend()
+    {
+        using var host = new HeadlessHost(new SceneCatalog().Add(0, "S", _ => { }).Add(1, "Next", _ => { }), new HeadlessOptions { FrameDelta = 0.1f });
+        host.LoadScene("S");
+        var backend = (NullAudioBackend)host.Context.Get<AudioSystem>()!.Backend;
+        var destroyed = Source(AudioClips.EngineHum(), loop: true);
+        var emptied = Source(AudioClips.EngineHum(), loop: true);
+        var paused = Source(AudioClips.EngineHum(), loop: true);
+        var unloaded = Source(AudioClips.EngineHum(), loop: true);
+        foreach (var s in new[] { destroyed, emptied, paused, unloaded }) s.Play();
+        paused.Pause();
+        host.Step();
+        Assert.Equal(4, backend.Volumes.Count);
+
+        EngineObject.Destroy(destroyed.GameObject);
+        emptied.Clip = null;
+        host.Step();
+        Assert.Equal([paused, unloaded], backend.Volumes.Keys.OrderBy(k => k == unloaded));
+
+        SceneManager.LoadScene("Next");
+        host.Step();
+        Assert.Empty(backend.Volumes);
+    }
+
+    [Fact]
+    public void TheSilentBackendRemembersTheLatestCallsNotEveryCall()
+    {
+        using var host = NewHost(out var backend);
+        var s = Source(AudioClips.Click());
+        for (var i = 0; i < 5000; i++) s.PlayOneShot(i % 2 == 0 ? AudioClips.Click() : AudioClips.Tone("Beep", 440f, 0.1f));
+        Assert.InRange(backend.Calls.Count, 500, 1024);
+        Assert.Equal("OneShot Beep", backend.Calls[^1]);
+        Assert.Equal("OneShot Click", backend.Calls[^2]);
+    }
+
+    [Fact]
     public void PauseUnPauseStopAndDisable()
     {
         using var host = NewHost(out _);

@@ -83,6 +83,35 @@ public class SceneTests
     }
 
     [Fact]
+    public void TemplatesEndWithTheSceneTheyWereBuiltInAndThoseBuiltBeforeAnySceneStay()
+    {
+        GameObject? sceneTemplate = null;
+        GameObject? stray = null;
+        using var host = TestKit.Host(load: false, build: _ => sceneTemplate = Prefab.Build("scene-template", _ => stray = new GameObject("unparented")));
+        var runTemplate = Prefab.Build("run-template", r => new GameObject("part").Transform.SetParent(r.Transform));
+        host.LoadScene("Main");
+        var copy = EngineObject.Instantiate(sceneTemplate!);
+        host.Step();
+        var oneLoad = host.Context.LiveObjectCount;
+
+        SceneManager.LoadScene("Other");
+        host.Step();
+        Assert.False(EngineObject.IsAlive(sceneTemplate));
+        Assert.False(EngineObject.IsAlive(stray));
+        Assert.False(EngineObject.IsAlive(copy));
+        Assert.True(EngineObject.IsAlive(runTemplate));
+        Assert.True(EngineObject.IsAlive(runTemplate.Transform.GetChild(0).GameObject));
+
+        for (var i = 0; i < 3; i++)
+        {
+            SceneManager.LoadScene("Main");
+            host.Step();
+        }
+        Assert.Equal(oneLoad - 1, host.Context.LiveObjectCount);
+        Assert.True(EngineObject.IsAlive(EngineObject.Instantiate(runTemplate)));
+    }
+
+    [Fact]
     public void UnknownScenesAreRefusedAtTheCall()
     {
         using var host = Make();
