@@ -33,6 +33,9 @@ public class CrossPromVideoUpdateTests
 
         Assert.Equal([PromoBench.VideoUrl + "A", PromoBench.VideoUrl + "B"], bench.Web.Requests.Select(r => r.Options.Url));
         Assert.All(bench.Web.Requests, r => Assert.Equal(CrossPromController.MaxVideoBytes, r.Options.MaxResponseBytes));
+        // Streamed to disk rather than held in memory, and nothing partial is left beside the videos.
+        Assert.All(bench.Web.Requests, r => Assert.StartsWith(Application.PersistentDataPath, r.Options.DownloadPath, StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(Application.PersistentDataPath, "*.part", SearchOption.AllDirectories));
         Assert.Equal((byte)'B', Stored(bench, "B")![^1]);
         Assert.Equal(1, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
         Assert.True(CrossPromController.TryParseStamp(Prefs.GetString(CrossPromPrefKeys.LastUpdate), out var stamp));
@@ -103,6 +106,22 @@ public class CrossPromVideoUpdateTests
 
         Assert.Null(Stored(bench, "A"));
         Assert.Equal(0, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
+        Assert.Empty(Directory.GetFiles(Application.PersistentDataPath, "*.part", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void AVideoLargerThanTheCapIsRefusedAndTheEarlierOneKept()
+    {
+        using var bench = Catalogue(true, "A");
+        bench.Options.SetVideoPath("A", [.. PromoBench.Mp4, 7]);
+        bench.Replies[PromoBench.VideoUrl + "A"] = [.. PromoBench.Mp4, .. new byte[CrossPromController.MaxVideoBytes]];
+
+        bench.Controller.CheckForUpdates();
+        bench.Host.Step(4);
+
+        Assert.Equal(7, Stored(bench, "A")![^1]);
+        Assert.Equal(0, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
+        Assert.Empty(Directory.GetFiles(Application.PersistentDataPath, "*.part", SearchOption.AllDirectories));
     }
 
     [Theory]
