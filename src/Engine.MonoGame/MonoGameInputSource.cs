@@ -12,7 +12,7 @@ public sealed class MonoGameInputSource : IInputSource
     private int _lastWheel;
     private readonly bool[] _buttons = new bool[3];
     private readonly bool[] _pressed = new bool[3];
-    private readonly bool _watchingPresses;
+    private readonly bool _watching;
     private Keys[] _keys = new Keys[16];
 
     public MonoGameInputSource(Game game)
@@ -23,7 +23,7 @@ public sealed class MonoGameInputSource : IInputSource
             if (s_map.TryGetValue(e.Key, out var k)) lock (_pressedSincePoll) _pressedSincePoll.Add(k);
         };
         _lastWheel = Mouse.GetState().ScrollWheelValue;
-        _watchingPresses = SdlButtonPresses.Start();
+        _watching = SdlMouseWatch.Start();
     }
 
     public void Poll(ref RawInput raw)
@@ -36,7 +36,7 @@ public sealed class MonoGameInputSource : IInputSource
         {
             // Keys held while the window lost focus would otherwise stay down for ever.
             lock (_pressedSincePoll) _pressedSincePoll.Clear();
-            SdlButtonPresses.Clear();
+            SdlMouseWatch.Clear();
             Array.Clear(_buttons);
             raw.MouseButtons = _buttons;
             return;
@@ -57,12 +57,14 @@ public sealed class MonoGameInputSource : IInputSource
         _buttons[1] = m.RightButton == ButtonState.Pressed;
         _buttons[2] = m.MiddleButton == ButtonState.Pressed;
         raw.MouseButtons = _buttons;
-        if (_watchingPresses)
+        if (_watching)
         {
-            SdlButtonPresses.Take(_pressed);
+            SdlMouseWatch.Take(_pressed);
             raw.PressedMouseButtons = _pressed;
         }
-        raw.MousePosition = new System.Numerics.Vector2(m.X, h - m.Y);
+        // Motion events keep moving the pointer while a button is held, where the polled position may not.
+        var (x, y) = _watching && SdlMouseWatch.TryGetPosition(out var ex, out var ey) ? (ex, ey) : (m.X, m.Y);
+        raw.MousePosition = new System.Numerics.Vector2(x, h - y);
         raw.MouseScroll = new System.Numerics.Vector2(0, (m.ScrollWheelValue - _lastWheel) / 120f);
         _lastWheel = m.ScrollWheelValue;
     }

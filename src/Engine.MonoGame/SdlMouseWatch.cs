@@ -4,13 +4,19 @@ using System.Runtime.InteropServices;
 namespace Engine.MonoGame;
 
 /// <summary>
-/// Mouse-button presses as the window system reports them, counted between two polls. The mouse state a frame polls
-/// only says whether a button is down at that moment, so a tap shorter than a frame (touchpads make them) would be
-/// lost; SDL, which the desktop window runs on, hands every event to a watcher as it is queued.
+/// The mouse as the window system reports it, event by event: button presses counted between two polls, and where
+/// the pointer last was. The mouse state a frame polls only says whether a button is down at that moment, so a tap
+/// shorter than a frame (touchpads make them) would be lost; and on X11 its position can stand still while a button
+/// is held, so a drag would never reach the game. SDL, which the desktop window runs on, hands every event to a
+/// watcher as it is queued.
 /// </summary>
-internal static class SdlButtonPresses
+internal static class SdlMouseWatch
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
+    private const int MotionXOffset = 20;
+    private const int ButtonXOffset = 20;
     private const int ButtonOffset = 16;
 
     // SDL numbers the buttons left 1, middle 2, right 3; the engine's order is left, right, middle.
@@ -18,6 +24,7 @@ internal static class SdlButtonPresses
     private static readonly string[] s_names = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so", "SDL2"];
     private static readonly int[] s_pressed = new int[3];
     private static readonly object s_gate = new();
+    private static long s_position = long.MinValue;
     private static EventWatch? s_watch;
     private static bool s_tried;
 
@@ -55,14 +62,34 @@ internal static class SdlButtonPresses
         for (var i = 0; i < 3; i++) Interlocked.Exchange(ref s_pressed[i], 0);
     }
 
+    /// <summary>The pointer's last position in the window (pixels from the top left), when an event has given one.</summary>
+    public static bool TryGetPosition(out int x, out int y)
+    {
+        var packed = Interlocked.Read(ref s_position);
+        x = (int)(packed >> 32);
+        y = (int)packed;
+        return packed != long.MinValue;
+    }
+
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
-        if (sdlEvent == IntPtr.Zero || (uint)Marshal.ReadInt32(sdlEvent) != MouseButtonDown) return 0;
+        if (sdlEvent == IntPtr.Zero) return 0;
+        var type = (uint)Marshal.ReadInt32(sdlEvent);
+        if (type == MouseMotion) KeepPosition(sdlEvent, MotionXOffset);
+        else if (type is MouseButtonDown or MouseButtonUp) KeepPosition(sdlEvent, ButtonXOffset);
+        if (type != MouseButtonDown) return 0;
         var sdlButton = Marshal.ReadByte(sdlEvent, ButtonOffset);
         if (sdlButton >= s_engineButton.Length) return 0;
         var button = s_engineButton[sdlButton];
         if (button >= 0) Interlocked.Exchange(ref s_pressed[button], 1);
         return 0;
+    }
+
+    private static void KeepPosition(IntPtr sdlEvent, int xOffset)
+    {
+        var x = Marshal.ReadInt32(sdlEvent, xOffset);
+        var y = Marshal.ReadInt32(sdlEvent, xOffset + 4);
+        Interlocked.Exchange(ref s_position, ((long)x << 32) | (uint)y);
     }
 
     private static AddEventWatch? FindAddEventWatch()
