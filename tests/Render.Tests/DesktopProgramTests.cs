@@ -67,6 +67,24 @@ public class DesktopProgramTests
         }
     }
 
+    [Fact]
+    public void TheGamesLogGoesToTheLogFileInTheDataFolderAndNotToStandardOutput()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "busgame-program-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, output, err) = Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", data, "--scene", "HomeStart");
+            Assert.True(code == 0, err);
+            Assert.Equal("", output);
+            Assert.DoesNotContain("Splash:", err);
+            Assert.Contains("[Info] Splash:0", File.ReadAllLines(Path.Combine(data, "game.log")));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
