@@ -2,12 +2,25 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Beside the completion page's total once the reward was doubled: the doubled sum itself ("= 1210").</summary>
+/// <summary>
+/// The caption of the completion page's total: "TOTAL", and once the reward was doubled the doubled sum itself
+/// ("DOUBLED TO 1210"), beside the total that now reads "605 X 2".
+/// </summary>
 public sealed class DoubledTotalLine : Behaviour
 {
     public Text? Label;
+    public Color DoubledColor = UiStyle.Green;
 
     private string? _for;
+    private string _caption = "";
+    private Color _captionColor;
+
+    protected override void Start()
+    {
+        if (Label == null) return;
+        _caption = Label.Value;
+        _captionColor = Label.Color;
+    }
 
     protected override void LateUpdate()
     {
@@ -18,6 +31,7 @@ public sealed class DoubledTotalLine : Behaviour
         if (ReferenceEquals(total, _for)) return;
         _for = total;
         var doubled = total.EndsWith(" X 2", StringComparison.Ordinal);
-        Label.Value = doubled ? "= " + NumberText.Format(game.TotalCash) : "";
+        Label.Value = doubled ? "DOUBLED TO " + NumberText.Format(game.TotalCash) : _caption;
+        Label.Color = doubled ? DoubledColor : _captionColor;
     }
 }

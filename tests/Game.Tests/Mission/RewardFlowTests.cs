@@ -22,8 +22,8 @@ public class RewardFlowTests
         d.Game.StepSeconds(1f);
         Assert.Equal(PanelIds.Complete, d.Ui.CurrentPanelId);
         Assert.Equal(0, d.M.LevelNum);
-        var doubled = d.Ui.PanelList[PanelIds.Complete]!.Transform.FindDeep("Doubled")!.GameObject.GetComponent<Text>()!;
-        Assert.Equal("= " + NumberText.Format(2 * total), doubled.Value);
+        var caption = d.Ui.PanelList[PanelIds.Complete]!.Transform.FindDeep("Total")!.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("DOUBLED TO " + NumberText.Format(2 * total), caption.Value);
         d.Until(() => d.M.LevelNum == 1, 3 * MissionDrive.Fps, "the next level after the doubled total");
         Assert.Equal(PanelIds.Loading, d.Ui.CurrentPanelId);
 

@@ -38,14 +38,12 @@ internal static class PlayPages
         ui.healthBonusText = Figure(t, "Health bonus", 2, 1);
 
         var total = UiKit.Box(t, "Total", UiStyle.Slot, UiKit.TopCenter, new Vector2(0f, -356f), new Vector2(700f, 76f), 18f);
-        UiKit.Label(total.Transform, "Caption", "TOTAL", UiStyle.Body, UiKit.MiddleLeft, new Vector2(30f, 0f), new Vector2(200f, 70f),
+        var caption = UiKit.Label(total.Transform, "Caption", "TOTAL", UiStyle.Body, UiKit.MiddleLeft, new Vector2(30f, 0f), new Vector2(320f, 70f),
             TextAnchor.MiddleLeft, UiStyle.Muted, bold: true);
         UiKit.Coin(total.Transform, UiKit.MiddleRight, new Vector2(-24f, 0f), 44f);
         ui.TotalCash = UiKit.Label(total.Transform, "Amount", "0", UiStyle.Heading, UiKit.MiddleRight, new Vector2(-84f, 0f), new Vector2(260f, 70f),
             TextAnchor.MiddleRight, UiStyle.Accent, bold: true);
-        var doubled = UiKit.Label(total.Transform, "Doubled", "", UiStyle.Body + 4f, UiKit.MiddleLeft, new Vector2(150f, 0f), new Vector2(200f, 70f),
-            TextAnchor.MiddleLeft, UiStyle.Green, bold: true);
-        total.GameObject.AddComponent<DoubledTotalLine>().Label = doubled;
+        total.GameObject.AddComponent<DoubledTotalLine>().Label = caption;
 
         UiKit.Button(t, "Double", "DOUBLE REWARD", UiKit.BottomCenter, new Vector2(-180f, 116f), new Vector2(320f, 66f), game.DoubleReward,
             UiStyle.Green);
