@@ -100,6 +100,19 @@ public static class RenderMath
         }
     }
 
+    /// <summary>
+    /// The world plane (n, d), n · p + d ≥ 0 inside, at <paramref name="distance"/> ahead of a camera with view matrix
+    /// <paramref name="view"/> (camera space looks down −z).
+    /// </summary>
+    public static Vector4 FarPlane(in Matrix4x4 view, float distance)
+    {
+        // Camera-space plane (0, 0, 1, distance), z + distance ≥ 0 for points up to that far ahead, carried to the
+        // world: each world component is a row of the view matrix dotted with it.
+        var plane = new Vector4(view.M13, view.M23, view.M33, view.M43 + distance);
+        var n = new Vector3(plane.X, plane.Y, plane.Z).Length();
+        return n > 0f ? plane / n : new Vector4(0f, 0f, 0f, 1f);
+    }
+
     /// <summary>True when a sphere touches the inside of every plane.</summary>
     public static bool SphereInFrustum(ReadOnlySpan<Vector4> planes, Vector3 center, float radius)
     {

@@ -20,7 +20,7 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
     private readonly List<IRenderObjectListener> _listeners = [];
     private readonly List<Light> _lights = [];
     private readonly GuiDrawList _gui = new();
-    private readonly Vector4[] _planes = new Vector4[6];
+    private readonly Vector4[] _planes = new Vector4[7];
     private int _depth;
 
     public RenderSystem(EngineContext context, IRenderBackend backend)
@@ -113,6 +113,8 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
             var viewProjection = cam.WorldToCameraMatrix * cam.ProjectionMatrix;
             if (FrustumCulling && cam.ScissorRect is { } part) viewProjection *= RenderMath.CropToRect(part);
             RenderMath.FrustumPlanes(viewProjection, _planes);
+            // A projection made oblique (a mirror's) tilts its far plane far out; the camera's own far distance still holds.
+            _planes[6] = RenderMath.FarPlane(cam.WorldToCameraMatrix, cam.FarClipPlane);
             var mask = cam.CullingMask;
             var renderers = _world.Renderers;
             for (var i = 0; i < renderers.Count; i++)

@@ -95,6 +95,20 @@ public class RenderSystemTests
         Assert.Contains(where, Drawn(backend, "cam"));
     }
 
+    [Fact]
+    public void ACustomProjectionStillCullsAtTheCamerasFarDistance()
+    {
+        using var host = NewHost(out var backend);
+        var cam = NewCamera("cam", Vector3.Zero);
+        cam.FarClipPlane = 100f;
+        // Reaching much further, as a mirror's oblique projection may.
+        cam.ProjectionMatrix = RenderMath.Perspective(60f, 16f / 9f, 0.3f, 5000f);
+        NewBox("near", new Vector3(0, 0, 90));
+        NewBox("far", new Vector3(0, 0, 500));
+        host.Step();
+        Assert.Equal(["near"], Drawn(backend, "cam"));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0.5f, 1f, "left")]
     [InlineData(0.5f, 0f, 0.5f, 1f, "right")]
