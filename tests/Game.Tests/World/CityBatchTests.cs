@@ -27,13 +27,21 @@ public sealed class CityBatchTests
             shape(alone);
             expected += alone.ToMesh("count").TriangleCount;
         }
-        Add("Buildings", b => b.Box(new Vector3(10, 5, 10), new Vector3(8, 10, 8), Grey));
-        Add("Trees", b => b.Ball(new Vector3(14, 3, 30), new Vector3(2, 2, 2), Grey));
-        Add("Buildings", b => b.Box(new Vector3(-100, 5, 200), new Vector3(8, 10, 8), Grey));
-        // Across the line between two cells: its faces go to the cells under them.
-        Add("Props", b => b.Box(new Vector3(StaticBatches.CellSize, 1, 45), new Vector3(4, 2, 2), Grey));
+        // Blocks of twenty boxes: enough triangles for a cell of their own.
+        void Block(ShapeBuilder b, float x, float z, int boxes = 20)
+        {
+            for (var i = 0; i < boxes; i++) b.Box(new Vector3(x, 5, z + i * 2f), new Vector3(1, 10, 1), Grey);
+        }
+        Add("Buildings", b => Block(b, 10, 10));
+        Add("Trees", b => b.Ball(new Vector3(14, 3, 60), new Vector3(2, 2, 2), Grey));
+        Add("Buildings", b => Block(b, -100, 200));
+        // Across the line between two cells: their faces go to the cells under them.
+        Add("Props", b => Block(b, StaticBatches.CellSize, 2, boxes: 40));
         // A whole street: wider than a cell.
         Add("Roads", b => b.FlatRect(-300, -7, 300, 7, 0.01f, Grey));
+        // Two lone lamps out in the hills, in neighbouring cells of one group.
+        Add("Props", b => b.Box(new Vector3(600, 1, 600), new Vector3(0.3f, 2, 0.3f), Grey));
+        Add("Props", b => b.Box(new Vector3(700, 1, 650), new Vector3(0.3f, 2, 0.3f), Grey));
         // More than one mesh can hold, in one cell.
         Add("Props", b =>
         {
@@ -45,25 +53,29 @@ public sealed class CityBatchTests
 
         var meshes = root.GetComponentsInChildren<MeshFilter>().ToDictionary(f => f.GameObject.Name, f => f.Mesh!);
         Assert.Equal(count, meshes.Count);
-        Assert.Equal(["Cell -2,2", "Cell 0,0", "Cell 1,0", "Cell 3,3_0", "Cell 3,3_1", "Wide"], meshes.Keys.Order());
+        Assert.Equal(["Cell -2,2", "Cell 0,0", "Cell 1,0", "Cell 3,3_0", "Cell 3,3_1", "Group 1,1", "Wide"], meshes.Keys.Order());
         Assert.Equal(expected, meshes.Values.Sum(m => m.TriangleCount));
         Assert.Equal(2, meshes["Wide"].TriangleCount);
+        Assert.Equal(24, meshes["Group 1,1"].TriangleCount);
         foreach (var (name, mesh) in meshes)
         {
             mesh.Validate();
             Assert.InRange(mesh.Vertices.Length, 1, 60000);
             if (name == "Wide") continue;
-            var cell = name[5..].Split('_')[0].Split(',').Select(int.Parse).ToArray();
+            var words = name.Split(' ');
+            var place = words[1].Split('_')[0].Split(',').Select(int.Parse).ToArray();
+            var size = words[0] == "Group" ? StaticBatches.GroupSize : 1;
             for (var t = 0; t < mesh.Indices.Length; t += 3)
             {
                 var (a, b, c) = (mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
                 var middle = (Vector3.Min(a, Vector3.Min(b, c)) + Vector3.Max(a, Vector3.Max(b, c))) * 0.5f;
                 var (x, z) = StaticBatches.CellOf(middle);
-                Assert.True(x == cell[0] && z == cell[1], $"{name} holds a triangle whose middle {middle} lies in cell {x},{z}");
+                Assert.True(Math.Floor(x / (double)size) == place[0] && Math.Floor(z / (double)size) == place[1],
+                    $"{name} holds a triangle whose middle {middle} lies in cell {x},{z}");
             }
         }
-        // Only part of the box on the line went over it.
-        Assert.InRange(meshes["Cell 1,0"].TriangleCount, 1, 11);
+        // Only part of the boxes on the line went over it.
+        Assert.InRange(meshes["Cell 1,0"].TriangleCount, StaticBatches.SparseCellTriangles, 40 * 12 - 1);
     }
 
     [Fact]
