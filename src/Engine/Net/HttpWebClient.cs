@@ -65,7 +65,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 }
                 await using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
                 {
-                    if (!await CopyCappedAsync(stream, file, options.MaxResponseBytes, cancel.Token).ConfigureAwait(false))
+                    // A file may be large enough to take longer than any one wait on a slow line; what must not
+                    // happen is a line that stops, so each chunk that comes in gives the rest a full timeout again.
+                    if (!await CopyCappedAsync(stream, file, options.MaxResponseBytes, cancel.Token, () => cancel.CancelAfter(timeout)).ConfigureAwait(false))
                     {
                         file.Close();
                         TryDelete(path);
@@ -102,7 +104,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     }
 
     /// <summary>Copies in small chunks; false as soon as more than <paramref name="cap"/> bytes have come.</summary>
-    private static async Task<bool> CopyCappedAsync(Stream from, Stream to, int cap, CancellationToken cancel)
+    private static async Task<bool> CopyCappedAsync(Stream from, Stream to, int cap, CancellationToken cancel, Action? onChunk = null)
     {
         var chunk = new byte[16 * 1024];
         long total = 0;
@@ -112,6 +114,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             total += read;
             if (total > cap) return false;
             await to.WriteAsync(chunk.AsMemory(0, read), cancel).ConfigureAwait(false);
+            onChunk?.Invoke();
         }
         return true;
     }

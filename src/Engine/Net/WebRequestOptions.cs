@@ -15,7 +15,10 @@ public sealed class WebRequestOptions
 
     public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
 
-    /// <summary>Always set; clamped to at most <see cref="DefaultTimeout"/> by the real client.</summary>
+    /// <summary>
+    /// Always set; clamped to at most <see cref="DefaultTimeout"/> by the real client. For a reply streamed into a
+    /// file it is the longest wait for the next bytes, so a large file on a slow line still comes in whole.
+    /// </summary>
     public TimeSpan Timeout { get; init; } = DefaultTimeout;
 
     /// <summary>Largest reply body accepted, in bytes; a larger one ends the request with an error.</summary>

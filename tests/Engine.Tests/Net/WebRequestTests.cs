@@ -124,3 +124,64 @@ public class WebClientReplyTests : IDisposable
         Assert.Empty(request.Bytes);
     }
 }
+
+public class WebClientTimeoutTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("webclient-timeout").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>Sends 100-byte chunks with a pause before each.</summary>
+    private sealed class Trickle(int chunks, TimeSpan pause) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+            => Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StreamContent(new SlowStream(chunks, pause)) });
+    }
+
+    private sealed class SlowStream(int chunks, TimeSpan pause) : Stream
+    {
+        private int _left = chunks;
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancel = default)
+        {
+            if (_left == 0) return 0;
+            await Task.Delay(pause, cancel);
+            _left--;
+            var n = Math.Min(100, buffer.Length);
+            buffer.Span[..n].Fill(7);
+            return n;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    [Theory]
+    [InlineData(16, 30, true, true)]    // 0.5 s in all, never 0.3 s without bytes: a file comes in whole
+    [InlineData(16, 30, false, false)]  // held in memory the whole reply must come within the timeout
+    [InlineData(2, 600, true, false)]   // a line that stops ends the download, and nothing is left
+    public void AFileDownloadTimesOutOnlyWhenTheLineStops(int chunks, int pauseMs, bool toFile, bool succeeds)
+    {
+        using var client = new HttpWebClient(new Trickle(chunks, TimeSpan.FromMilliseconds(pauseMs)));
+        var path = Path.Combine(_dir, "video.part");
+        var request = client.Send(new WebRequestOptions
+        {
+            Url = "https://cdn.example/v",
+            Timeout = TimeSpan.FromMilliseconds(300),
+            DownloadPath = toFile ? path : null,
+        });
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, 10_000));
+
+        Assert.Equal(succeeds ? null : "Request timeout", request.Error);
+        Assert.Equal(succeeds && toFile, File.Exists(path));
+        if (succeeds) Assert.Equal(chunks * 100, new FileInfo(path).Length);
+    }
+}
