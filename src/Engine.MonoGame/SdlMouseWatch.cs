@@ -73,16 +73,22 @@ internal static class SdlMouseWatch
 
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
-        if (sdlEvent == IntPtr.Zero) return 0;
+        Handle(sdlEvent);
+        return 0;
+    }
+
+    /// <summary>Takes one SDL event (an SDL_Event in memory) into the count and the position.</summary>
+    internal static void Handle(IntPtr sdlEvent)
+    {
+        if (sdlEvent == IntPtr.Zero) return;
         var type = (uint)Marshal.ReadInt32(sdlEvent);
         if (type == MouseMotion) KeepPosition(sdlEvent, MotionXOffset);
         else if (type is MouseButtonDown or MouseButtonUp) KeepPosition(sdlEvent, ButtonXOffset);
-        if (type != MouseButtonDown) return 0;
+        if (type != MouseButtonDown) return;
         var sdlButton = Marshal.ReadByte(sdlEvent, ButtonOffset);
-        if (sdlButton >= s_engineButton.Length) return 0;
+        if (sdlButton >= s_engineButton.Length) return;
         var button = s_engineButton[sdlButton];
         if (button >= 0) Interlocked.Exchange(ref s_pressed[button], 1);
-        return 0;
     }
 
     private static void KeepPosition(IntPtr sdlEvent, int xOffset)
