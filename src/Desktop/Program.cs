@@ -43,7 +43,12 @@ internal static class Program
         }
 
         var dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
+        if (!DataFolder.TryCreate(dataDir, out var folderError))
+        {
+            Console.Error.WriteLine($"Cannot use '{dataDir}' as the data folder: {folderError}");
+            return 2;
+        }
+        var keepsData = DataFolder.IsWritable(dataDir);
         // The engine's log is a file beside the preferences; standard output stays for --help and --stats.
         using var log = new FileLogSink(Path.Combine(dataDir, "game.log"), new ConsoleLogSink());
         using var platform = new DesktopPlatform(log);
@@ -51,7 +56,7 @@ internal static class Program
         EngineServices Services(IInputSource input) => new()
         {
             Scenes = catalog,
-            Preferences = new JsonFilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log),
+            Preferences = new JsonFilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log, readOnly: !keepsData),
             Log = log,
             Clock = new SystemClock(),
             Input = input,
@@ -63,6 +68,7 @@ internal static class Program
             FixedDeltaTime = 1f / 60f,
         };
 
+        if (!keepsData) log.Write(LogLevel.Warning, $"The data folder '{dataDir}' cannot be written: settings and progress will not be kept after this run.");
         var stats = options.Stats ? new FrameRecorder(options.Frames) : null;
         var code = options.Headless ? RunHeadless(Services(new NullInputSource()), web, startScene, options.Frames, stats) : RunWindow(Services, web, startScene, options, stats);
         if (stats is not null) Console.WriteLine(stats.Statistics.Summary(drawing: !options.Headless));
@@ -92,7 +98,7 @@ internal static class Program
                 stats?.Restart(context);
             }
         }
-        services.Preferences.Flush();
+        // Ending the engine saves what is left, and a save that fails there is logged, not thrown.
         return 0;
     }
 

@@ -117,4 +117,62 @@ public class DesktopProgramTests
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
+
+    private static string TempFolder() => Path.Combine(Path.GetTempPath(), "busgame-program-" + Guid.NewGuid().ToString("N"));
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("in /proc")]
+    public void ADataFolderThatCannotBeMadeIsOneLineAndExitTwo(string where)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "busgame-plain-file-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "not a folder");
+        try
+        {
+            var folder = where == "under a file" ? Path.Combine(file, "data") : "/proc/busgame-" + Guid.NewGuid().ToString("N");
+            var (code, _, err) = Run("--headless", "--frames", "1", "--data-dir", folder);
+            Assert.Equal(2, code);
+            var line = Assert.Single(Lines(err));
+            Assert.Contains(folder, line);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PreferencesThatCannotBeWrittenAtExitAreOneLineAndExitZero(bool headless)
+    {
+        var data = TempFolder();
+        // A folder where the save's temporary file goes: every write of the preferences fails, as on a full disk.
+        Directory.CreateDirectory(Path.Combine(data, "prefs.json.tmp"));
+        try
+        {
+            string[] args = ["--frames", "5", "--data-dir", data, "--scene", "HomeStart"];
+            var (code, _, err) = Run(headless ? ["--headless", .. args] : args);
+            Assert.True(code == 0, err);
+            Assert.DoesNotContain("Unhandled", err);
+            Assert.Single(Lines(err), l => l.Contains("preferences", StringComparison.OrdinalIgnoreCase));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [Fact]
+    public void AReadOnlyDataFolderSaysOnceThatSettingsWillNotBeKeptAndRunsOn()
+    {
+        // Nothing can be created in /proc, not even by root.
+        var (code, _, err) = Run("--headless", "--frames", "30", "--data-dir", "/proc", "--scene", "HomeStart");
+        Assert.True(code == 0, err);
+        Assert.Single(Lines(err), l => l.Contains("will not be kept", StringComparison.Ordinal));
+        Assert.DoesNotContain("Could not save", err);
+        Assert.False(File.Exists("/proc/prefs.json"));
+    }
 }

@@ -136,7 +136,8 @@ public sealed class EngineContext : IDisposable
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                LogSink.Write(LogLevel.Error, "Could not save preferences on shutdown: " + ex.Message);
+                // The failure the frames already reported is not said twice.
+                if (!Loop.PreferencesFailureLogged) LogSink.Write(LogLevel.Error, "Could not save preferences on shutdown: " + ex.Message);
             }
         }
         Coroutines.Clear();

@@ -28,6 +28,9 @@ public sealed class EngineLoop
     private RawInput _raw = new();
     private bool _prefsFailureLogged;
 
+    /// <summary>True while the frames' saves fail and that was already said.</summary>
+    internal bool PreferencesFailureLogged => _prefsFailureLogged;
+
     internal EngineLoop(EngineContext context) => _c = context;
 
     /// <summary>Set by the host while drawing is possible; the headless host leaves rendering to its systems.</summary>

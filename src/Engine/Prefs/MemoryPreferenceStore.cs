@@ -17,11 +17,36 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public bool IsDirty { get; protected set; }
 
-    public int GetInt(string key, int defaultValue) => Values.TryGetValue(key, out var v) && v.Type == 'i' ? (int)v.Value : defaultValue;
+    public int GetInt(string key, int defaultValue) => TryGet(key, 'i', out var v) ? (int)v : defaultValue;
 
-    public float GetFloat(string key, float defaultValue) => Values.TryGetValue(key, out var v) && v.Type == 'f' ? (float)v.Value : defaultValue;
+    public float GetFloat(string key, float defaultValue) => TryGet(key, 'f', out var v) ? (float)v : defaultValue;
 
-    public string GetString(string key, string defaultValue) => Values.TryGetValue(key, out var v) && v.Type == 's' ? (string)v.Value : defaultValue;
+    public string GetString(string key, string defaultValue) => TryGet(key, 's', out var v) ? (string)v : defaultValue;
+
+    private bool TryGet(string key, char type, out object value)
+    {
+        value = null!;
+        if (!Values.TryGetValue(key, out var v)) return false;
+        if (v.Type != type)
+        {
+            ReadWithWrongType(key, TypeName(v.Type), TypeName(type));
+            return false;
+        }
+        value = v.Value;
+        return true;
+    }
+
+    /// <summary>Called when <paramref name="key"/> holds a <paramref name="stored"/> and is read as a <paramref name="read"/>; the read gives the default.</summary>
+    protected virtual void ReadWithWrongType(string key, string stored, string read)
+    {
+    }
+
+    private static string TypeName(char type) => type switch
+    {
+        'i' => "int",
+        'f' => "float",
+        _ => "string",
+    };
 
     public void SetInt(string key, int value) => Put(key, 'i', value);
 
@@ -91,37 +116,99 @@ public class MemoryPreferenceStore : IPreferenceStore
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    /// <summary>Replaces the contents from <see cref="ToJson"/> text; throws <see cref="JsonException"/> or <see cref="FormatException"/> on bad text and then changes nothing.</summary>
-    public void LoadJson(string json)
+    /// <summary>An entry of a preference text that could not be read, and why.</summary>
+    public readonly record struct SkippedEntry(string Key, string Reason);
+
+    /// <summary>
+    /// Replaces the contents from <see cref="ToJson"/> text, entry by entry: an entry that cannot be read (not a typed
+    /// entry, an unknown type, a value of the wrong kind or out of range) is left out, so that its key reads as its
+    /// default, and is returned; every other entry keeps its value. Text that is not a JSON object throws
+    /// <see cref="JsonException"/> and changes nothing.
+    /// </summary>
+    public IReadOnlyList<SkippedEntry> LoadJson(string json)
     {
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The preference file does not hold an object.");
         var values = new Dictionary<string, (char, object)>(StringComparer.Ordinal);
+        var skipped = new List<SkippedEntry>();
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            var e = p.Value;
-            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("t", out var t) || !e.TryGetProperty("v", out var v))
-                throw new FormatException($"The preference '{p.Name}' is not a typed entry.");
-            values[p.Name] = (t.ValueKind == JsonValueKind.String ? t.GetString() : null) switch
+            if (TryReadEntry(p.Value, out var entry, out var reason))
             {
-                "int" => ('i', v.GetInt32()),
-                "float" => ('f', ReadFloat(v)),
-                "string" => ('s', v.GetString() ?? throw new FormatException($"The preference '{p.Name}' is not a string.")),
-                var other => throw new FormatException($"Unknown preference type '{other}' for '{p.Name}'."),
-            };
+                values[p.Name] = entry;
+                continue;
+            }
+            // A later copy of a key that cannot be read must not leave an earlier one standing.
+            values.Remove(p.Name);
+            skipped.Add(new SkippedEntry(p.Name, reason));
         }
         Values.Clear();
         foreach (var kv in values) Values[kv.Key] = kv.Value;
         IsDirty = false;
+        return skipped;
     }
 
-    private static float ReadFloat(JsonElement v) => v.ValueKind == JsonValueKind.String
-        ? v.GetString() switch
+    private static bool TryReadEntry(JsonElement e, out (char, object) entry, out string reason)
+    {
+        entry = default;
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("t", out var t) || !e.TryGetProperty("v", out var v))
         {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            var other => throw new FormatException($"'{other}' is not a float."),
+            reason = "not a typed entry";
+            return false;
         }
-        : v.GetSingle();
+        switch (t.ValueKind == JsonValueKind.String ? t.GetString() : null)
+        {
+            case "int":
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i))
+                {
+                    entry = ('i', i);
+                    reason = "";
+                    return true;
+                }
+                reason = "not a whole number in the int range";
+                return false;
+            case "float":
+                if (TryReadFloat(v, out var f))
+                {
+                    entry = ('f', f);
+                    reason = "";
+                    return true;
+                }
+                reason = "not a float";
+                return false;
+            case "string":
+                if (v.ValueKind == JsonValueKind.String)
+                {
+                    entry = ('s', v.GetString()!);
+                    reason = "";
+                    return true;
+                }
+                reason = "not a string";
+                return false;
+            default:
+                reason = "unknown type";
+                return false;
+        }
+    }
+
+    // The words ToJson writes for the floats JSON has no number for; a number too large for a float is out of range.
+    private static bool TryReadFloat(JsonElement v, out float value)
+    {
+        value = 0f;
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.String:
+                switch (v.GetString())
+                {
+                    case "NaN": value = float.NaN; return true;
+                    case "Infinity": value = float.PositiveInfinity; return true;
+                    case "-Infinity": value = float.NegativeInfinity; return true;
+                    default: return false;
+                }
+            case JsonValueKind.Number:
+                return v.TryGetSingle(out value) && float.IsFinite(value);
+            default:
+                return false;
+        }
+    }
 }

@@ -211,7 +211,7 @@ public sealed partial class QVMissionManager
     /// <summary>Loads the stored balance, or stores the starting one, and shows it.</summary>
     public void GetCurrency()
     {
-        if (Prefs.HasKey(PrefKeys.Currency)) GameCurrency = Prefs.GetFloat(PrefKeys.Currency);
+        if (Prefs.HasKey(PrefKeys.Currency) && CoinBalance.TryRead(out var stored)) GameCurrency = stored;
         else Prefs.SetFloat(PrefKeys.Currency, GameCurrency);
         CurrencyTextUpdate();
     }

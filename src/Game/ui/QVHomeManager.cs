@@ -44,7 +44,7 @@ public sealed class QVHomeManager : Behaviour
     internal void HomeStart()
     {
         SetPanel(0);
-        if (Prefs.HasKey(PrefKeys.Currency)) GameCurrencyF = Prefs.GetFloat(PrefKeys.Currency);
+        if (Prefs.HasKey(PrefKeys.Currency) && CoinBalance.TryRead(out var stored)) GameCurrencyF = stored;
         else Prefs.SetFloat(PrefKeys.Currency, GameCurrencyF);
         ShowCurrency();
     }

@@ -40,6 +40,19 @@ public class ApplicationTests
     }
 
     [Fact]
+    public void InAFolderThatCannotBeWrittenTheDeviceIdStaysTheSameForTheWholeRun()
+    {
+        // Nothing can be created in /proc, not even by root.
+        using var host = TestKit.Host(dataFolder: "/proc");
+        var first = Application.DeviceUniqueIdentifier;
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        SceneManager.LoadScene("Other");
+        host.Step();
+        Assert.Equal(first, Application.DeviceUniqueIdentifier);
+        Assert.False(File.Exists("/proc/device-id"));
+    }
+
+    [Fact]
     public void RandomSourceIsSeeded()
     {
         static int[] Draw()

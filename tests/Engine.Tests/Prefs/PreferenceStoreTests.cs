@@ -72,8 +72,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(float.IsNaN(back.GetFloat("Odd", 0f)));
         Assert.Equal(float.NegativeInfinity, back.GetFloat("Far", 0f));
         Assert.Equal("Zoë \"quoted\" \n line", back.GetString("Name", ""));
-        Assert.Equal(0, back.GetInt("Volume", 0));
         Assert.Empty(_log.Lines);
+        Assert.Equal(0, back.GetInt("Volume", 0));
+        Assert.Contains("'Volume'", Assert.Single(_log.Lines).Message);
     }
 
     private sealed class CutShortStream(Stream inner, int allowed) : Stream
@@ -135,11 +136,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"Level\": { \"t\": \"int\", \"v\": \"three\" } }")]
-    [InlineData("{ \"Level\": { \"t\": \"int\", \"v\": 1.5 } }")]
-    [InlineData("{ \"Level\": { \"t\": \"double\", \"v\": 1 } }")]
-    [InlineData("{ \"Level\": 3 }")]
-    [InlineData("{ \"Level\": { \"t\": \"float\", \"v\": \"lots\" } }")]
+    [InlineData("\u0000\u0001 binary junk")]
     public void CorruptFileIsMovedAsideAndTheGameStartsFromDefaults(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -153,6 +150,90 @@ public sealed class PreferenceStoreTests : IDisposable
         s.SetInt("Level", 1);
         s.Flush();
         Assert.Equal(1, new JsonFilePreferenceStore(FilePath, _log).GetInt("Level", 0));
+    }
+
+    private const string GoodEntries = """
+        "Currency": { "t": "float", "v": 98765 },
+        "Bus3": { "t": "int", "v": 1 },
+        "Level5": { "t": "int", "v": 1 },
+        "Name": { "t": "string", "v": "Zoë" }
+        """;
+
+    [Theory]
+    [InlineData("{ \"t\": \"int\", \"v\": \"three\" }")]
+    [InlineData("{ \"t\": \"int\", \"v\": 1.5 }")]
+    [InlineData("{ \"t\": \"int\", \"v\": 3000000000 }")]
+    [InlineData("{ \"t\": \"int\", \"v\": null }")]
+    [InlineData("{ \"t\": \"double\", \"v\": 1 }")]
+    [InlineData("{ \"t\": 4, \"v\": 1 }")]
+    [InlineData("{ \"v\": 1 }")]
+    [InlineData("3")]
+    [InlineData("{ \"t\": \"float\", \"v\": \"lots\" }")]
+    [InlineData("{ \"t\": \"float\", \"v\": 1e39 }")]
+    [InlineData("{ \"t\": \"float\", \"v\": true }")]
+    [InlineData("{ \"t\": \"string\", \"v\": 7 }")]
+    public void OneUnreadableEntryFallsBackAloneAndTheFileIsKeptBesideUntilACleanRunSaves(string badEntry)
+    {
+        var content = "{\n" + GoodEntries + ",\n\"Level\": " + badEntry + "\n}";
+        File.WriteAllText(FilePath, content);
+
+        var s = new JsonFilePreferenceStore(FilePath, _log);
+        Assert.False(s.HasKey("Level"));
+        Assert.Equal(98765f, s.GetFloat("Currency", 200f));
+        Assert.Equal(1, s.GetInt("Bus3", 0));
+        Assert.Equal(1, s.GetInt("Level5", 0));
+        Assert.Equal("Zoë", s.GetString("Name", ""));
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("'Level'", line.Message);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(s.OriginalCopyPath));
+
+        // The run that repaired the file keeps the copy through its saves; the next run that reads it cleanly drops it.
+        s.SetInt("Level", 2);
+        s.Flush();
+        Assert.Equal(content, File.ReadAllText(s.OriginalCopyPath));
+        var next = new JsonFilePreferenceStore(FilePath, _log);
+        Assert.Equal((98765f, 2), (next.GetFloat("Currency", 200f), next.GetInt("Level", 0)));
+        next.SetInt("Level", 3);
+        next.Flush();
+        Assert.False(File.Exists(s.OriginalCopyPath));
+        Assert.Single(_log.Lines);
+    }
+
+    [Fact]
+    public void AKeyReadAsAnotherTypeGivesItsDefaultWithOneLineAndKeepsTheFile()
+    {
+        var content = "{ \"Currency\": { \"t\": \"int\", \"v\": 98765 }, \"Level1\": { \"t\": \"int\", \"v\": 1 } }";
+        File.WriteAllText(FilePath, content);
+        var s = new JsonFilePreferenceStore(FilePath, _log);
+        Assert.Empty(_log.Lines);
+
+        Assert.Equal(200f, s.GetFloat("Currency", 200f));
+        Assert.Equal(200f, s.GetFloat("Currency", 200f));
+        Assert.Equal(1, s.GetInt("Level1", 0));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("'Currency'", line.Message);
+        Assert.Contains("int", line.Message);
+        Assert.Equal(content, File.ReadAllText(s.OriginalCopyPath));
+    }
+
+    [Fact]
+    public void AReadOnlyStoreReadsTheFileAndNeverWritesIt()
+    {
+        var s = new JsonFilePreferenceStore(FilePath, _log);
+        s.SetInt("Level", 3);
+        s.Flush();
+        var before = File.ReadAllText(FilePath);
+
+        var ro = new JsonFilePreferenceStore(FilePath, _log, readOnly: true);
+        Assert.Equal(3, ro.GetInt("Level", 0));
+        ro.SetInt("Level", 4);
+        ro.Flush();
+        Assert.False(ro.IsDirty);
+        Assert.Equal(4, ro.GetInt("Level", 0));
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Equal([Path.GetFileName(FilePath)], Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -6,12 +6,12 @@ namespace Game.Tests.Support;
 /// <summary>A headless host over the game's real scene catalog, with helpers to load a scene and find its objects.</summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(float frameDelta = 1f / 60f, Action<IPreferenceStore>? prefs = null)
+    public GameHost(float frameDelta = 1f / 60f, Action<IPreferenceStore>? prefs = null, IPreferenceStore? store = null)
     {
         ForgetSingletons();
         // Scenes open as after the start-up splash, so that clicks reach the menus beneath it; splash tests bring it back.
         QVStartPromp.startup = true;
-        Host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions { FrameDelta = frameDelta });
+        Host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions { FrameDelta = frameDelta, Preferences = store });
         prefs?.Invoke(Host.Preferences);
     }
 
