@@ -54,13 +54,15 @@ public static partial class BusPrefab
         }
         truck.MirrorObject = mirrors;
 
-        var view = MeshObjects.Empty("PassangerView", root, new Vector3(hw + 5.5f, 2.6f, DoorZ(def) + 4.5f));
-        view.Transform.LocalRotation = MathEx.LookRotation(new Vector3(hw + 0.6f, 1.0f, DoorZ(def) - 1.2f) - view.Transform.LocalPosition, Vector3.UnitY);
+        // Ahead of the door over the kerb stone, looking back along the bus side: between the bus and the stop's
+        // shelter, so the walkers on the pavement and in the doorway are in sight and no shelter wall is in the way.
+        var view = MeshObjects.Empty("PassangerView", root, new Vector3(hw + 0.9f, 2.4f, DoorZ(def) + 5.5f));
+        view.Transform.LocalRotation = MathEx.LookRotation(new Vector3(hw + 1.0f, 1.0f, DoorZ(def) - 0.8f) - view.Transform.LocalPosition, Vector3.UnitY);
         var cam = view.AddComponent<Camera>();
         cam.Depth = 5f;
         cam.FieldOfView = 55f;
         cam.NearClipPlane = 0.2f;
-        cam.FarClipPlane = 600f;
+        cam.FarClipPlane = CameraRig.FarClip;
         cam.BackgroundColor = CityPalette.Sky;
         view.SetActive(false);
         truck.PassangerView = view;

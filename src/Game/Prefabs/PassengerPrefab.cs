@@ -9,6 +9,9 @@ public static class PassengerPrefab
 {
     public const string AnimeNum = QVSinglePlayer.AnimeNumParameter;
 
+    /// <summary>Walking speed of the passengers, metres a second.</summary>
+    public const float WalkingPace = 1.5f;
+
     /// <summary>A template (never live) of passenger look <paramref name="look"/>.</summary>
     public static GameObject Build(int look) => Prefab.Build($"Passenger{look}", root => Fill(root, FigureMesh.Looks[look % FigureMesh.Looks.Length]));
 
@@ -25,7 +28,8 @@ public static class PassengerPrefab
         body.UseGravity = false;
         var animator = root.AddComponent<Animator>();
         animator.SetInteger(AnimeNum, 0);
-        root.AddComponent<QVSObjController>();
+        // A brisk adult pace: boarding takes a few seconds that the passenger view can show, not a blink.
+        root.AddComponent<QVSObjController>().speed = WalkingPace;
         root.AddComponent<QVSinglePlayer>().animator = animator;
 
         var torso = new ShapeBuilder();

@@ -10,11 +10,14 @@ public static class CameraRig
     /// <summary>Name of the on-screen view button.</summary>
     public const string ViewButtonName = "ViewButton";
 
+    /// <summary>Far enough to see the stop pins from the opposite corner of the city.</summary>
+    public const float FarClip = 900f;
+
     /// <summary>A lens that works both a few centimetres behind a windscreen and across the city.</summary>
     public static void Configure(Camera cam)
     {
         cam.NearClipPlane = 0.08f;
-        cam.FarClipPlane = 700f;
+        cam.FarClipPlane = FarClip;
         cam.FieldOfView = 60f;
     }
 

@@ -311,6 +311,19 @@ public sealed partial class QVManagerOnTruck : Behaviour
         LastPosition.Transform.SetPositionAndRotation(bus!.Transform.Position, bus.Transform.Rotation);
     }
 
+    /// <summary>
+    /// The door stands fully open (a bus without a door model counts as open): walkers wait for this before they step
+    /// off, so nobody is seen walking through a closed door.
+    /// </summary>
+    public bool DoorIsOpen
+    {
+        get
+        {
+            if (Door == null || DoorOpen == null || DoorClose == null) return true;
+            return DoorOn && Vector3.Distance(Door.Transform.Position, DoorOpen.Transform.Position) < 0.01f;
+        }
+    }
+
     private void MoveDoor()
     {
         if (Door == null || DoorOpen == null || DoorClose == null) return;

@@ -33,11 +33,15 @@ public sealed class QVSObjController : Behaviour
     /// <summary>Seconds a standing walker stays before it is removed, with the automatic door.</summary>
     public const float StandRemoveDelay = 5f;
 
+    /// <summary>Set by a start; cleared once the bus's door stands open and the walker steps off.</summary>
+    private bool _waitingForDoor;
+
     /// <summary>Aims the walker at the first point of its path and sets it moving.</summary>
     public void StartPassage()
     {
         target = FirstPoint(MissionRefs.CurrentBus);
         FollowOn = true;
+        _waitingForDoor = true;
     }
 
     /// <summary>One step of straight-line motion towards the target, with the arrival rules.</summary>
@@ -89,7 +93,7 @@ public sealed class QVSObjController : Behaviour
     protected override void Update()
     {
         if (DebugOn) DebugKeys();
-        if (FollowOn && target != null) FollowPath();
+        if (FollowOn && target != null && !WaitsForDoor()) FollowPath();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -106,6 +110,17 @@ public sealed class QVSObjController : Behaviour
         {
             Transform.SetParent(point.Transform, worldPositionStays: true);
         }
+    }
+
+    // Only the start waits: once under way a walker keeps going, so the last one out still reaches the pavement
+    // after the fourth arrival has closed the door behind it.
+    private bool WaitsForDoor()
+    {
+        if (!_waitingForDoor) return false;
+        var bus = MissionRefs.CurrentBus;
+        if (bus is not null && !bus.DoorIsOpen) return true;
+        _waitingForDoor = false;
+        return false;
     }
 
     private bool HeadingForEndPoint()

@@ -69,10 +69,9 @@ public class MissionFlowTests(ITestOutputHelper output)
         Assert.Equal(NumberText.Format(record.CashPoints), d.Ui.Cash!.Value);
         Assert.Equal(StartCoins + total, d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f));
 
-        // The rest walk out, the door shuts after the fourth, and the balance is not credited again.
-        d.Game.StepSeconds(8f);
+        // The rest walk out at a walking pace, the door shuts after the fourth, and the balance is not credited again.
+        d.Until(() => d.Walkers.Length == 0, 30 * MissionDrive.Fps, "every passenger walks out and goes");
         Assert.False(d.Truck.DoorOn);
-        Assert.Empty(d.Walkers);
         Assert.Equal(StartCoins + total, d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f));
         Assert.Equal(PanelIds.Complete, d.Ui.CurrentPanelId);
     }
@@ -105,7 +104,7 @@ public class MissionFlowTests(ITestOutputHelper output)
 
         d.Click(PanelIds.Passenger1, "Door");
         d.AwaitCompletion();
-        d.Game.StepSeconds(3f);
+        d.Until(() => d.Walkers.All(w => !w.FollowOn), 20 * MissionDrive.Fps, "every passenger reaches the pavement");
         Assert.Equal(5, d.Walkers.Length);
         Assert.All(d.Walkers, w => Assert.Equal(QVSinglePlayer.ClipStand, w.GameObject.GetComponent<QVSinglePlayer>()!.ClipNum));
     }
