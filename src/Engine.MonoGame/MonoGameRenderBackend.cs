@@ -243,6 +243,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _effect.Alpha = Math.Clamp(material.Color.A, 0f, 1f);
         _effect.EmissiveColor = Xna.Rgb(material.EmissionColor);
         _effect.LightingEnabled = !material.Unlit && _pass.LightCount > 0;
+        _effect.FogEnabled = _pass.Fog && !material.IgnoresFog;
         if (material.Unlit) _effect.AmbientLightColor = XVector3.One;
         else _effect.AmbientLightColor = Xna.Rgb(_pass.Ambient);
         _effect.TextureEnabled = tex is not null;

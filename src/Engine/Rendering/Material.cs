@@ -17,6 +17,7 @@ public sealed class Material
         Color = source.Color;
         EmissionColor = source.EmissionColor;
         Unlit = source.Unlit;
+        IgnoresFog = source.IgnoresFog;
         ScreenSpaceTexture = source.ScreenSpaceTexture;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         foreach (var k in source._keywords) _keywords.Add(k);
@@ -28,6 +29,9 @@ public sealed class Material
 
     /// <summary>Ignore lights (UI quads, screens, sky).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>Drawn in its own colour at any distance: markers that must read across the whole world.</summary>
+    public bool IgnoresFog { get; set; }
 
     /// <summary>
     /// Samples the main texture at the surface's place on the screen instead of by the mesh's coordinates, as a planar

@@ -34,7 +34,11 @@ public static class HazardPrefabs
         sign.Box(new Vector3(0, 0.6f, 0), new Vector3(0.08f, 1.2f, 0.08f), CityPalette.Metal);
         sign.Triangle(new(-0.5f, 1.1f, -0.05f), new(0.5f, 1.1f, -0.05f), new(0, 1.95f, -0.05f), -Vector3.UnitZ, Color.FromHex("#E74C3C"));
         sign.Triangle(new(-0.36f, 1.2f, -0.07f), new(0.36f, 1.2f, -0.07f), new(0, 1.8f, -0.07f), -Vector3.UnitZ, Color.White);
-        MeshObjects.Drawn("Sign", root.Transform, new Vector3(0.6f, 0, -half - 5f), sign);
+        var signPost = MeshObjects.Drawn("Sign", root.Transform, new Vector3(0.6f, 0, -half - 5f), sign);
+        // Knocked over like the cones, and as harmless.
+        signPost.Tag = FinishTag;
+        MeshObjects.Box(signPost, new Vector3(0, 1f, 0), new Vector3(1f, 2f, 0.5f));
+        signPost.AddComponent<Rigidbody>().Mass = 6f;
         var dig = new ShapeBuilder();
         dig.FlatRect(-1.2f, -half + 3f, 1.2f, half - 1f, 0.04f, Color.FromHex("#6E5A44"));
         dig.Box(new Vector3(0.3f, 0.35f, 2f), new Vector3(1.2f, 0.7f, 2.2f), Color.FromHex("#8A7A66"));

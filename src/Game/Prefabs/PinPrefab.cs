@@ -12,6 +12,9 @@ public static class PinPrefab
     /// <summary>Long enough for the longest bus's four wheels, wide enough to be forgiving about the lane.</summary>
     public static readonly Vector3 VolumeSize = new(5f, 4f, 18f);
 
+    /// <summary>Name of the pin's beam child.</summary>
+    public const string BeamName = "Beam";
+
     public static Color PickColor { get; } = Color.FromHex("#2EE07A");
     public static Color DropColor { get; } = Color.FromHex("#FF9F1A");
 
@@ -42,5 +45,17 @@ public static class PinPrefab
         b.Cylinder(new Vector3(0, 5.6f, 0), 0f, 0.9f, 1.6f, 8, color);
         b.Cylinder(new Vector3(0, 9f, 0), 0.6f, 0.6f, 0.35f, 8, color);
         MeshObjects.Drawn("Marker", root.Transform, Vector3.Zero, b, MeshObjects.Glow(root.Name + "Glow", color));
+
+        // A beam widening upwards to a diamond high over the rooftops: a few pixels wide from across the city, and
+        // clear of the fog that hides the far streets.
+        var beam = new ShapeBuilder();
+        const float beamBase = 9.35f;
+        const float diamond = 12f;
+        beam.Cylinder(new Vector3(0, beamBase, 0), 0.2f, 2.4f, StopSight.BeamTop - diamond - beamBase, 8, color, caps: false);
+        beam.Cylinder(new Vector3(0, StopSight.BeamTop - diamond, 0), 0f, 7f, diamond * 0.6f, 8, color, caps: false);
+        beam.Cylinder(new Vector3(0, StopSight.BeamTop - diamond * 0.4f, 0), 7f, 0f, diamond * 0.4f, 8, color, caps: false);
+        var glow = MeshObjects.Glow(root.Name + "Beam", color);
+        glow.IgnoresFog = true;
+        MeshObjects.Drawn(BeamName, root.Transform, Vector3.Zero, beam, glow);
     }
 }

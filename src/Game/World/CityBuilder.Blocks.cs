@@ -63,33 +63,53 @@ public sealed partial class CityBuilder
         yard.FlatRect(r.X0, r.Z0, r.X1, r.Z1, CityLayout.KerbHeight + 0.004f, ShapeBuilder.Shade(CityPalette.Sidewalk, 0.9f));
     }
 
-    /// <summary>A block of flats or offices: facade, window grid, shop front, parapet and roof boxes.</summary>
+    /// <summary>
+    /// A block of flats or offices: facade, window grid, shop front, parapet and roof boxes. Every random choice is made
+    /// before a sight line lowers the building, so the rest of the city stays as it was.
+    /// </summary>
     private void Building(Vector3 baseCentre, Vector2 size, float height, Color facade, bool shops)
     {
-        var b = _batches.For("Buildings", 3000 + (int)(height * 60));
-        var centre = baseCentre + new Vector3(0, height / 2, 0);
-        b.Box(centre, new Vector3(size.X, height, size.Y), facade, BoxFaces.NoBottom, ShapeBuilder.Shade(facade, 0.8f));
         var glass = _random.Next(3) == 0 ? CityPalette.GlassLight : CityPalette.Glass;
-        var shopGlass = ShapeBuilder.Shade(CityPalette.GlassLight, 1.1f);
         var awning = Pick(CityPalette.Awnings);
         var hx = size.X / 2;
         var hz = size.Y / 2;
+        var crowned = height > 36f && _random.Next(2) == 0;
+        var crownHeight = crowned ? MathF.Round(Range(6f, 12f) / 3.2f) * 3.2f : 0f;
+        var spread = crowned ? 0.6f : 1f;
+        var roofBox = new Vector3(Range(3f, size.X * 0.4f) * spread, Range(1.5f, 3.5f), Range(3f, size.Y * 0.4f) * spread);
+        var roofShift = new Vector3(Range(-hx / 3, hx / 3) * spread, 0f, Range(-hz / 3, hz / 3) * spread);
+
+        const float parapetHeight = 0.8f;
+        var limit = SightLimit(baseCentre.X - hx, baseCentre.Z - hz, baseCentre.X + hx, baseCentre.Z + hz) - baseCentre.Y;
+        if (height + crownHeight + MathF.Max(roofBox.Y, parapetHeight) > limit)
+        {
+            // Planning keeps the view from a stop to the next one open: the building loses its crown and floors.
+            crowned = false;
+            crownHeight = 0f;
+            spread = 1f;
+            var floors = MathF.Floor((limit - MathF.Max(roofBox.Y, parapetHeight) - 1f) / 3.2f);
+            height = MathF.Max(floors, 1f) * 3.2f + 1f;
+            roofShift.Y = -roofBox.Y;
+        }
+
+        var b = _batches.For("Buildings", 3000 + (int)(height * 60));
+        var centre = baseCentre + new Vector3(0, height / 2, 0);
+        b.Box(centre, new Vector3(size.X, height, size.Y), facade, BoxFaces.NoBottom, ShapeBuilder.Shade(facade, 0.8f));
+        var shopGlass = ShapeBuilder.Shade(CityPalette.GlassLight, 1.1f);
         Facade(b, baseCentre + new Vector3(0, 0, hz), Vector3.UnitZ, Vector3.UnitX, size.X, height, glass, shops, shopGlass, awning);
         Facade(b, baseCentre + new Vector3(0, 0, -hz), -Vector3.UnitZ, Vector3.UnitX, size.X, height, glass, shops, shopGlass, awning);
         Facade(b, baseCentre + new Vector3(hx, 0, 0), Vector3.UnitX, Vector3.UnitZ, size.Y, height, glass, shops, shopGlass, awning);
         Facade(b, baseCentre + new Vector3(-hx, 0, 0), -Vector3.UnitX, Vector3.UnitZ, size.Y, height, glass, shops, shopGlass, awning);
         var top = baseCentre.Y + height;
-        var spread = 1f;
         var parapet = ShapeBuilder.Shade(facade, 0.7f);
-        b.Box(new Vector3(centre.X, top + 0.4f, centre.Z + hz - 0.2f), new Vector3(size.X, 0.8f, 0.4f), parapet, BoxFaces.NoBottom);
-        b.Box(new Vector3(centre.X, top + 0.4f, centre.Z - hz + 0.2f), new Vector3(size.X, 0.8f, 0.4f), parapet, BoxFaces.NoBottom);
-        b.Box(new Vector3(centre.X + hx - 0.2f, top + 0.4f, centre.Z), new Vector3(0.4f, 0.8f, size.Y - 0.8f), parapet, BoxFaces.NoBottom);
-        b.Box(new Vector3(centre.X - hx + 0.2f, top + 0.4f, centre.Z), new Vector3(0.4f, 0.8f, size.Y - 0.8f), parapet, BoxFaces.NoBottom);
-        if (height > 36f && _random.Next(2) == 0)
+        b.Box(new Vector3(centre.X, top + parapetHeight / 2, centre.Z + hz - 0.2f), new Vector3(size.X, parapetHeight, 0.4f), parapet, BoxFaces.NoBottom);
+        b.Box(new Vector3(centre.X, top + parapetHeight / 2, centre.Z - hz + 0.2f), new Vector3(size.X, parapetHeight, 0.4f), parapet, BoxFaces.NoBottom);
+        b.Box(new Vector3(centre.X + hx - 0.2f, top + parapetHeight / 2, centre.Z), new Vector3(0.4f, parapetHeight, size.Y - 0.8f), parapet, BoxFaces.NoBottom);
+        b.Box(new Vector3(centre.X - hx + 0.2f, top + parapetHeight / 2, centre.Z), new Vector3(0.4f, parapetHeight, size.Y - 0.8f), parapet, BoxFaces.NoBottom);
+        if (crowned)
         {
             // A set-back crown on some towers breaks the skyline.
             var crown = new Vector2(size.X * 0.6f, size.Y * 0.6f);
-            var crownHeight = MathF.Round(Range(6f, 12f) / 3.2f) * 3.2f;
             var crownBase = new Vector3(centre.X, top, centre.Z);
             b.Box(crownBase + new Vector3(0, crownHeight / 2, 0), new Vector3(crown.X, crownHeight, crown.Y), ShapeBuilder.Shade(facade, 0.95f), BoxFaces.NoBottom);
             Facade(b, crownBase + new Vector3(0, -4.2f, crown.Y / 2), Vector3.UnitZ, Vector3.UnitX, crown.X, crownHeight + 4.2f, glass, false, shopGlass, awning, skipGround: true);
@@ -97,11 +117,11 @@ public sealed partial class CityBuilder
             Facade(b, crownBase + new Vector3(crown.X / 2, -4.2f, 0), Vector3.UnitX, Vector3.UnitZ, crown.Y, crownHeight + 4.2f, glass, false, shopGlass, awning, skipGround: true);
             Facade(b, crownBase + new Vector3(-crown.X / 2, -4.2f, 0), -Vector3.UnitX, Vector3.UnitZ, crown.Y, crownHeight + 4.2f, glass, false, shopGlass, awning, skipGround: true);
             top += crownHeight;
-            spread = 0.6f;
         }
-        var roofBox = new Vector3(Range(3f, size.X * 0.4f) * spread, Range(1.5f, 3.5f), Range(3f, size.Y * 0.4f) * spread);
-        b.Box(new Vector3(centre.X + Range(-hx / 3, hx / 3) * spread, top + roofBox.Y / 2, centre.Z + Range(-hz / 3, hz / 3) * spread), roofBox, CityPalette.Metal, BoxFaces.NoBottom);
+        // A lowered building keeps its roof box sunk into the roof, out of the sight line.
+        b.Box(new Vector3(centre.X + roofShift.X, top + roofBox.Y / 2 + roofShift.Y, centre.Z + roofShift.Z), roofBox, CityPalette.Metal, BoxFaces.NoBottom);
         SolidBox("Building", centre, new Vector3(size.X, height, size.Y));
+        if (crowned) SolidBox("Building", new Vector3(centre.X, top - crownHeight / 2, centre.Z), new Vector3(size.X * 0.6f, crownHeight, size.Y * 0.6f));
     }
 
     /// <summary>Windows of one face: a grid over the upper floors and, with shops, a glazed ground floor with an awning.</summary>
@@ -220,6 +240,7 @@ public sealed partial class CityBuilder
         b.FlatRect(r.X0, cz - 1.5f, r.X1, cz + 1.5f, y + 0.003f, CityPalette.Path);
         b.Cylinder(new Vector3(cx, CityLayout.KerbHeight, cz), 7f, 7f, 0.45f, 16, CityPalette.Kerb);
         b.Cylinder(new Vector3(cx, CityLayout.KerbHeight + 0.02f, cz), 6.4f, 6.4f, 0.45f, 16, CityPalette.Water, caps: true);
+        SolidBox("Pond", new Vector3(cx, CityLayout.KerbHeight + 0.23f, cz), new Vector3(12.4f, 0.47f, 12.4f));
         var trees = 0;
         for (var k = 0; k < 60 && trees < 22; k++)
         {
@@ -252,10 +273,12 @@ public sealed partial class CityBuilder
         f.Cylinder(new Vector3(cx, baseY + 3.2f, cz), 2f, 2f, 0.3f, 12, CityPalette.Wall);
         f.Cylinder(new Vector3(cx, baseY + 3.5f, cz), 0.4f, 0.05f, 1.4f, 8, CityPalette.Water);
         SolidBox("Fountain", new Vector3(cx, baseY + 0.5f, cz), new Vector3(12f, 1f, 12f));
+        SolidBox("Fountain", new Vector3(cx, baseY + 2.45f, cz), new Vector3(1.6f, 4.9f, 1.6f));
         foreach (var (dx, dz) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
         {
             var p = new Vector3(cx + dx * 20f, baseY, cz + dz * 20f);
             f.Box(p + new Vector3(0, 0.3f, 0), new Vector3(3f, 0.6f, 3f), CityPalette.Kerb, BoxFaces.NoBottom, CityPalette.GrassDark);
+            SolidBox("Planter", p + new Vector3(0, 0.3f, 0), new Vector3(3f, 0.6f, 3f));
             TreeAt(p + new Vector3(0, 0.6f, 0), 1.2f);
             Bench(new Vector3(cx + dx * 12f, baseY, cz + dz * 20f), 90f);
         }

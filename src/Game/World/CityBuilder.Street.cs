@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Game.Content;
 using Color = Engine.Color;
 
@@ -14,13 +15,17 @@ public sealed partial class CityBuilder
             {
                 var (x0, x1) = CityGrid.BlockSpan(bx);
                 var (z0, z1) = CityGrid.BlockSpan(bz);
-                const float inset = 1.4f;
+                // Far enough from the kerb that no canopy hangs over the road, where it would meet a bus's roof.
+                const float inset = StreetInset;
                 SideRow(new Vector3(x0 + 8, 0, z0 + inset), Vector3.UnitX, x1 - x0 - 16, -Vector3.UnitZ);
                 SideRow(new Vector3(x0 + 8, 0, z1 - inset), Vector3.UnitX, x1 - x0 - 16, Vector3.UnitZ);
                 SideRow(new Vector3(x0 + inset, 0, z0 + 8), Vector3.UnitZ, z1 - z0 - 16, -Vector3.UnitX);
                 SideRow(new Vector3(x1 - inset, 0, z0 + 8), Vector3.UnitZ, z1 - z0 - 16, Vector3.UnitX);
             }
     }
+
+    /// <summary>Distance of the street trees and lamps from the kerb.</summary>
+    public const float StreetInset = 2.6f;
 
     private void SideRow(Vector3 start, Vector3 along, float length, Vector3 towardsRoad)
     {
@@ -44,13 +49,19 @@ public sealed partial class CityBuilder
         var leaves = Pick(CityPalette.Leaves);
         if (_random.Next(3) == 0)
         {
-            b.Cylinder(ground + new Vector3(0, trunkH * 0.6f, 0), 1.9f * scale, 0f, 2.6f * scale, 7, leaves);
-            b.Cylinder(ground + new Vector3(0, trunkH * 0.6f + 1.6f * scale, 0), 1.5f * scale, 0f, 2.4f * scale, 7, ShapeBuilder.Shade(leaves, 1.1f));
+            var foot = trunkH * 0.6f;
+            b.Cylinder(ground + new Vector3(0, foot, 0), 1.9f * scale, 0f, 2.6f * scale, 7, leaves);
+            b.Cylinder(ground + new Vector3(0, foot + 1.6f * scale, 0), 1.5f * scale, 0f, 2.4f * scale, 7, ShapeBuilder.Shade(leaves, 1.1f));
+            // Two stacked boxes follow the cones: wide at the foot, narrow above.
+            SolidBox("TreeTop", ground + new Vector3(0, foot + 0.65f * scale, 0), new Vector3(2.7f, 1.3f, 2.7f) * scale);
+            SolidBox("TreeTop", ground + new Vector3(0, foot + 2.65f * scale, 0), new Vector3(1.6f, 2.7f, 1.6f) * scale);
         }
         else
         {
-            b.Ball(ground + new Vector3(0, trunkH + 1.1f * scale, 0), new Vector3(2f, 1.7f, 2f) * scale, leaves, 3, 7);
+            var centre = ground + new Vector3(0, trunkH + 1.1f * scale, 0);
+            b.Ball(centre, new Vector3(2f, 1.7f, 2f) * scale, leaves, 3, 7);
             b.Ball(ground + new Vector3(0.7f * scale, trunkH + 1.9f * scale, -0.3f * scale), new Vector3(1.2f, 1.1f, 1.2f) * scale, ShapeBuilder.Shade(leaves, 1.12f), 2, 6);
+            SolidBox("TreeTop", centre + new Vector3(0, 0.3f * scale, 0), new Vector3(3.1f, 3f, 3.1f) * scale);
         }
         SolidBox("Tree", ground + new Vector3(0, trunkH / 2, 0), new Vector3(0.45f * scale, trunkH, 0.45f * scale));
     }
@@ -66,6 +77,8 @@ public sealed partial class CityBuilder
         b.Quad(armEnd + new Vector3(-0.22f, -0.22f, -0.22f), armEnd + new Vector3(0.22f, -0.22f, -0.22f), armEnd + new Vector3(0.22f, -0.22f, 0.22f),
             armEnd + new Vector3(-0.22f, -0.22f, 0.22f), -Vector3.UnitY, Color.FromHex("#FFF2C4"));
         SolidBox("Lamp", ground + new Vector3(0, h / 2, 0), new Vector3(0.3f, h, 0.3f));
+        SolidBox("Lamp", (ground + new Vector3(0, h, 0) + armEnd) / 2 + new Vector3(0, -0.06f, 0),
+            new Vector3(MathF.Abs(towardsRoad.X) * 1.6f + 0.5f, 0.3f, MathF.Abs(towardsRoad.Z) * 1.6f + 0.5f));
     }
 
     private void Bench(Vector3 ground, float yaw)
@@ -79,6 +92,7 @@ public sealed partial class CityBuilder
         b.Box(new Vector3(-0.8f, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.45f), CityPalette.Metal);
         b.Box(new Vector3(0.8f, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.45f), CityPalette.Metal);
         b.Placement = saved;
+        SolidBox("Bench", ground + Vector3.Transform(new Vector3(0, 0.48f, 0.03f), MathEx.FromEuler(0f, yaw, 0f)), new Vector3(1.8f, 0.96f, 0.56f), yaw);
     }
 
     /// <summary>A bus-stop shelter on the sidewalk beside a stop, open towards the road, with its sign at the kerb.</summary>
@@ -104,7 +118,14 @@ public sealed partial class CityBuilder
         b.Box(new Vector3(-1.6f, 2.75f, 2.8f), new Vector3(0.06f, 0.6f, 0.6f), Color.FromHex("#1E6BB8"));
         b.Box(new Vector3(-1.6f, 2.75f, 2.8f), new Vector3(0.08f, 0.26f, 0.42f), Color.White);
         b.Placement = saved;
-        SolidBox("Shelter", ground + stop.Right * 0.45f + new Vector3(0, 1.3f, 0), new Vector3(0.8f, 2.6f, 4.2f), stop.Yaw);
+        // Each pane, post, the roof, the seat and the sign pole stop a bus that mounts the pavement.
+        void Solid(Vector3 local, Vector3 size) => SolidBox("Shelter", ground + Vector3.Transform(local, stop.Rotation), size, stop.Yaw);
+        Solid(new Vector3(0.75f, 1.25f, 0), new Vector3(0.12f, 2.5f, 4.12f));
+        Solid(new Vector3(0.1f, 1.25f, 2f), new Vector3(1.42f, 2.5f, 0.12f));
+        Solid(new Vector3(0.1f, 1.25f, -2f), new Vector3(1.42f, 2.5f, 0.12f));
+        Solid(new Vector3(0.05f, 2.55f, 0), new Vector3(1.9f, 0.14f, 4.4f));
+        Solid(new Vector3(0.45f, 0.27f, 0), new Vector3(0.45f, 0.54f, 3.4f));
+        Solid(new Vector3(-1.6f, 1.45f, 2.8f), new Vector3(0.12f, 2.9f, 0.6f));
     }
 
     /// <summary>The city wall on the world's edge and low hills beyond it, with trees in the green belt.</summary>

@@ -15,6 +15,7 @@ public sealed partial class CityBuilder
     private readonly StaticBatches _batches = new();
     private readonly Random _random = new(CityLayout.Seed);
     private readonly List<(Vector3 Centre, float Radius)> _keepClear = [];
+    private readonly List<(Vector3 Eye, Vector3 Top)> _sightLines = [];
     private readonly Transform _colliders;
     private readonly GameObject _root;
 
@@ -45,11 +46,14 @@ public sealed partial class CityBuilder
         var stops = new List<RoadSpot>();
         foreach (var l in levels)
         {
+            _sightLines.AddRange(StopSight.Lines(l));
             stops.Add(l.PickUp);
             stops.Add(l.DropOff);
             foreach (var s in l.Roadworks) KeepClear(s.LanePosition(CityLayout.HalfRoad + 2f), 16f);
             foreach (var s in l.ParkedCars) KeepClear(s.LanePosition(CityLayout.HalfRoad + 1f), 6f);
-            KeepClear(l.Spawn.LanePosition(CityLayout.HalfRoad + 2f), 6f);
+            // The pavement along the first stretch stays bare, so nothing meets a bus that hugs the kerb to its pin.
+            for (var along = -6f; (l.PickUp.AlongCoordinate - l.Spawn.Ahead(along).AlongCoordinate) * l.Spawn.Heading > 0f; along += 4f)
+                KeepClear(l.Spawn.Ahead(along).LanePosition(CityLayout.HalfRoad + 2f), 6f);
         }
         foreach (var s in stops) KeepClear(s.LanePosition(CityLayout.HalfRoad + 2f), 11f);
 
@@ -72,6 +76,15 @@ public sealed partial class CityBuilder
         foreach (var (c, r) in _keepClear)
             if (Vector2.Distance(new(p.X, p.Z), new(c.X, c.Z)) < r) return true;
         return false;
+    }
+
+    /// <summary>Height a roof over the ground rectangle must stay under to leave every stop's sight line open.</summary>
+    private float SightLimit(float x0, float z0, float x1, float z1)
+    {
+        var limit = float.PositiveInfinity;
+        foreach (var (eye, top) in _sightLines)
+            if (StopSight.HeightOver(eye, top, x0, z0, x1, z1) is { } h) limit = MathF.Min(limit, h);
+        return limit;
     }
 
     private float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);

@@ -73,7 +73,8 @@ public static class WorldTriggers
     public static QVTriggerTag DepotGate(Transform levelRoot, RoadSpot spawn)
     {
         var at = spawn.Ahead(GateAhead);
-        var post = at.LanePosition(CityLayout.HalfRoad + 0.4f) + new Vector3(0, CityLayout.KerbHeight, 0);
+        // Back from the kerb: the post, and the arm standing upright, stay clear of a bus hugging the kerb.
+        var post = at.LanePosition(CityLayout.HalfRoad + 1.0f) + new Vector3(0, CityLayout.KerbHeight, 0);
         var zone = Volume("DepotGate", levelRoot, at.Position, at.Rotation, new Vector3(CityLayout.LaneWidth, 4f, 2f * GateAhead + 8f));
         var gate = zone.AddComponent<QVTriggerTag>();
 
@@ -81,9 +82,12 @@ public static class WorldTriggers
         pillar.Box(new Vector3(0, 0.55f, 0), new Vector3(0.35f, 1.1f, 0.35f), Color.FromHex("#3C4048"));
         var postGo = MeshObjects.Drawn("GatePost", levelRoot, Vector3.Zero, pillar);
         postGo.Transform.SetPositionAndRotation(post, at.Rotation);
+        var solid = postGo.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0, 0.55f, 0);
+        solid.Size = new Vector3(0.35f, 1.1f, 0.35f);
         var hinge = MeshObjects.Empty("GateHinge", postGo.Transform, new Vector3(0, 1.0f, 0));
         var arm = new ShapeBuilder();
-        var length = CityLayout.LaneWidth + 0.6f;
+        var length = CityLayout.LaneWidth + 1.2f;
         for (var i = 0; i < 6; i++)
         {
             var stripe = i % 2 == 0 ? Color.FromHex("#E74C3C") : Color.White;
@@ -93,7 +97,7 @@ public static class WorldTriggers
         var tween = hinge.AddComponent<TweenAnimation>();
         tween.Kind = TweenKind.LocalRotate;
         tween.From = Vector3.Zero;
-        tween.To = new Vector3(0f, 0f, -80f);
+        tween.To = new Vector3(0f, 0f, -90f);
         tween.Duration = 1.2f;
         tween.Ease = Ease.InOutSine;
         tween.IgnoreTimeScale = false;

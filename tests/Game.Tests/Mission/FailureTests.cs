@@ -32,12 +32,16 @@ public class FailureTests
             d.M.GamePause();
         }
         var tip = d.Ui.PassangerBoard[0]!;
-        Assert.False(tip.ActiveSelf);
+        var text = tip.GetComponentInChildren<Text>(includeInactive: true)!;
+        // Under way with the passengers, the tip points at the drop-off.
+        Assert.True(tip.ActiveSelf);
+        Assert.Equal(MissionTip.DropOffText, text.Value);
 
         d.Click(page, "Retry");
         d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDrive.Fps, "the level is set up again");
 
         Assert.True(tip.ActiveInHierarchy);
+        Assert.Equal(MissionTip.PickUpText, text.Value);
     }
 
     [Fact]

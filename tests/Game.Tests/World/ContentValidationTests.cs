@@ -100,6 +100,69 @@ public class ContentValidationTests
     }
 
     [Fact]
+    public void From_above_the_bus_at_each_stop_the_next_pin_top_shows_over_every_building_in_every_view()
+    {
+        using var game = new GameHost().Load(GameScenes.Play);
+        var m = QVMissionManager.instance!;
+        var blocked = new List<string>();
+        var longest = 0f;
+        foreach (var level in LevelCatalog.Levels)
+            foreach (var (eye, top) in StopSight.Lines(level))
+            {
+                longest = MathF.Max(longest, Vector3.Distance(eye, top));
+                foreach (var hit in Physics.RaycastAll(eye, Vector3.Normalize(top - eye), Vector3.Distance(eye, top), Physics.AllLayers, QueryTriggerInteraction.Ignore))
+                    blocked.Add($"level {level.Number}: {hit.Collider.GameObject.Name} at {hit.Point} hides the pin from {eye}");
+            }
+        Assert.Empty(blocked);
+
+        // The pins' beams reach that top, draw in their own colour through the fog, and every view that shows the
+        // street reaches as far as the longest sight line and draws the beam's layer.
+        var views = new List<Camera> { Camera.Main! };
+        views.AddRange(m.VManager!.vehicles.Select(b => b.GetComponent<QVManagerOnTruck>()!.PassangerView!.GetComponent<Camera>()!));
+        foreach (var pin in new[] { m.PickPrefeb!, m.DropPrefeb! })
+        {
+            var beam = pin.Transform.FindDeep(PinPrefab.BeamName)!.GameObject;
+            var mesh = beam.GetComponent<MeshFilter>()!.Mesh!;
+            Assert.Equal(StopSight.BeamTop, mesh.Vertices.Max(v => v.Y), 0.01f);
+            Assert.True(beam.GetComponent<MeshRenderer>()!.SharedMaterial!.IgnoresFog);
+            foreach (var view in views)
+            {
+                Assert.True(view.FarClipPlane > longest, $"{view.GameObject.Name} stops at {view.FarClipPlane} m, short of {longest:0} m");
+                Assert.NotEqual(0, view.CullingMask & (1 << beam.Layer));
+            }
+        }
+    }
+
+    [Fact]
+    public void Nothing_static_stands_in_the_pins_lane_between_each_spawn_and_its_first_pin()
+    {
+        using var game = new GameHost().Load(GameScenes.Play);
+        var roots = QVMissionManager.instance!.Levels;
+        var longest = BusCatalog.Buses.Max(b => b.Length);
+        var inTheWay = new List<string>();
+        for (var i = 0; i < LevelCatalog.Levels.Count; i++)
+        {
+            var level = LevelCatalog.Levels[i];
+            foreach (var r in roots) r.SetActive(false);
+            roots[i].SetActive(true);
+            game.Step();
+            // As wide as the pin, from behind the longest bus at the spawn to the far end of the pin, roof high.
+            var half = PinPrefab.VolumeSize.X / 2f;
+            var from = level.Spawn.Ahead(-longest / 2f);
+            var to = level.PickUp.Ahead(PinPrefab.VolumeSize.Z / 2f);
+            var a = from.LanePosition(CityLayout.KerbLaneOffset - half);
+            var b = to.LanePosition(CityLayout.KerbLaneOffset + half);
+            var lane = Bounds.FromMinMax(Vector3.Min(a, b) + new Vector3(0f, 0.3f, 0f), Vector3.Max(a, b) + new Vector3(0f, 5f, 0f));
+            foreach (var c in EngineObject.FindObjectsOfType<Collider>())
+            {
+                if (c.IsTrigger || c.AttachedRigidbody is not null || c.GetComponentInParent<QVDropPinTrigger>() is not null) continue;
+                if (c.Bounds.Intersects(lane)) inTheWay.Add($"level {level.Number}: {c.GameObject.Name} at {c.Bounds.Center}");
+            }
+        }
+        Assert.Empty(inTheWay);
+    }
+
+    [Fact]
     public void Each_level_leaves_the_inner_lane_free_past_its_roadworks_and_parked_cars()
     {
         using var game = new GameHost().Load(GameScenes.Play);

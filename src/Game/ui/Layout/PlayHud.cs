@@ -24,9 +24,12 @@ internal static class PlayHud
         ui.TimeCountDown = UiKit.Label(time.Transform, "Elapsed", "00 : 00", UiStyle.Body + 4f, UiKit.MiddleLeft, new Vector2(100f, 0f),
             new Vector2(170f, 56f), TextAnchor.MiddleLeft, bold: true);
         var tip = UiKit.Box(time.Transform, "Tip", UiStyle.HudGlass, UiKit.TopLeft, new Vector2(300f, -6f), new Vector2(470f, 48f), 24f);
-        UiKit.Label(tip.Transform, "Text", "Stop inside the green pin to pick up passengers", UiStyle.Small - 2f, UiKit.Center, Vector2.Zero,
+        var tipText = UiKit.Label(tip.Transform, "Text", MissionTip.PickUpText, UiStyle.Small - 2f, UiKit.Center, Vector2.Zero,
             new Vector2(450f, 44f), color: UiStyle.Text);
         ui.PassangerBoard = [tip.GameObject];
+        var guide = time.GameObject.AddComponent<MissionTip>();
+        guide.Tip = tip.GameObject;
+        guide.Label = tipText;
         timeBox = time.GameObject;
 
         var health = UiKit.Box(top.Transform, "Health", UiStyle.HudGlass, UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(420f, 60f), 30f);
