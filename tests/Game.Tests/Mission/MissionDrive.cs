@@ -90,8 +90,13 @@ public sealed class MissionDrive : IDisposable
     /// <summary>Drives along the roads to the drop-off pin and stops in it.</summary>
     public void DriveToDropOff()
     {
-        Pilot.DriveTo([.. RouteToDropOff()]);
-        Until(() => !M.MissionActive, 120 * Fps, "the drop-off pin ends the mission");
+        var route = RouteToDropOff();
+        Pilot.DriveTo([.. route]);
+        // Room for the longest levels at a careful pace: the whole way at half the cruise, and two minutes more.
+        var metres = 0f;
+        for (var k = 1; k < route.Count; k++) metres += Vector3.Distance(route[k - 1], route[k]);
+        var seconds = 120f + (metres / (Pilot.Cruise / 3.6f * 0.5f));
+        Until(() => !M.MissionActive, (int)(seconds * Fps), "the drop-off pin ends the mission");
     }
 
     /// <summary>

@@ -97,7 +97,7 @@ internal static class HomeUi
             bold: true);
         var career = UiKit.Card(panel.Transform, "Career", UiKit.Center, new Vector2(-230f, -10f), new Vector2(400f, 330f), page, realTime: true);
         UiKit.Label(career.Transform, "Name", "CAREER", UiStyle.Heading, UiKit.TopCenter, new Vector2(0f, -40f), new Vector2(360f, 50f), bold: true);
-        UiKit.Label(career.Transform, "About", "Level by level: pick up the passengers, beat the clock, earn coins.", UiStyle.Small + 2f,
+        UiKit.Label(career.Transform, "About", "Level by level: pick up the passengers and earn coins, more for a quick trip.", UiStyle.Small + 2f,
             UiKit.TopCenter, new Vector2(0f, -110f), new Vector2(340f, 100f), color: UiStyle.Muted);
         UiKit.Button(career.Transform, "Levels", "SELECT LEVEL", UiKit.BottomCenter, new Vector2(0f, 30f), new Vector2(320f, 70f),
             () => ui.QVSetPanel(PanelIds.LevelSelect), UiStyle.Accent, UiStyle.AccentText);

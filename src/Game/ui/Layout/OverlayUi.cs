@@ -37,8 +37,8 @@ internal static class OverlayUi
         var t = card.Transform;
         UiKit.Box(t, "Mark", UiStyle.Accent, UiKit.TopCenter, new Vector2(0f, -30f), new Vector2(90f, 8f), 4f);
         UiKit.Label(t, "Title", "WELCOME, DRIVER", UiStyle.Heading, UiKit.TopCenter, new Vector2(0f, -54f), new Vector2(580f, 60f), bold: true);
-        UiKit.Label(t, "Body", "Pick up the passengers waiting at the green pin and drive them to the drop-off before the clock runs out. "
-            + "Ready for your first shift?", UiStyle.Body - 4f, UiKit.TopCenter, new Vector2(0f, -128f), new Vector2(560f, 120f), color: UiStyle.Muted);
+        UiKit.Label(t, "Body", "Pick up the passengers at the green pin and drive them to the orange pin: the quicker the trip, the bigger "
+            + "your time bonus. Ready for your first shift?", UiStyle.Body - 4f, UiKit.TopCenter, new Vector2(0f, -128f), new Vector2(560f, 120f), color: UiStyle.Muted);
 
         var prompt = panel.Transform.Parent!.GameObject.AddComponent<QVStartPromp>();
         prompt.splashScreen = panel;

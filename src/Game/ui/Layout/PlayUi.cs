@@ -22,7 +22,7 @@ internal static class PlayUi
         panels[PanelIds.PlayHud] = PlayHud.Build(root, ui, game, buttons, play, out var timeBox);
         panels[PanelIds.Passenger1] = PlayPages.Passenger(root, "PickPage", "BUS STOP", "Open the door for the passengers.", game, passengers[0]);
         panels[PanelIds.Passenger2] = PlayPages.Passenger(root, "BoardingPage", "DOOR OPEN", "Passengers are getting on or off.", game, passengers[1]);
-        panels[PanelIds.Passenger3] = PlayPages.Passenger(root, "AllAboardPage", "ALL ABOARD", "Close the door and drive to the drop-off pin.", game, passengers[2]);
+        panels[PanelIds.Passenger3] = PlayPages.Passenger(root, "AllAboardPage", "ALL ABOARD", "Close the door and drive to the orange pin.", game, passengers[2]);
         panels[PanelIds.Passenger4] = PlayPages.Passenger(root, "DoorClosePage", "DOOR CLOSING", "Hold on while the door shuts.", game, passengers[3]);
         panels[PanelIds.Passenger5] = PlayPages.Passenger(root, "DropOffPage", "DROP-OFF STOP", "Open the door and let everyone off.", game, passengers[4]);
         panels[PanelIds.Pause] = PlayPages.Pause(root, ui, game, pause);

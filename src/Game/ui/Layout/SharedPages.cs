@@ -87,7 +87,7 @@ internal static class SharedPages
         [
             "1.  Drive to the green pin and stop inside it.",
             "2.  Open the door and let the passengers board.",
-            "3.  Take them to the drop-off pin as fast as you safely can.",
+            "3.  Take them to the orange pin: the quicker the trip, the bigger the time bonus.",
             "4.  Every bump costs health; hitting people ends the run.",
             "",
             "W / Up: accelerate     S / Down: brake and reverse",
