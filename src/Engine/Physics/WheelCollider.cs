@@ -27,6 +27,7 @@ public class WheelCollider : Collider
     [NonSerialized] private Quaternion _mountRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _pendingNormal;
     [NonSerialized] private Vector3 _pendingTangent;
+    [NonSerialized] private Vector3 _pendingHold;
     [NonSerialized] private Vector3 _pendingContact;
     [NonSerialized] private Vector3 _pendingPush;
 
@@ -133,6 +134,12 @@ public class WheelCollider : Collider
         var c = _pendingContact.ToJ();
         var t = _pendingTangent.ToJ();
         var p = _pendingPush.ToJ();
+        // The hold against a slope acts through the step, as gravity does, not as one push at its start.
+        if (_pendingHold != Vector3.Zero)
+        {
+            var h = _pendingHold.ToJ();
+            jb.AddForce(h, p, false);
+        }
         jb.ApplyImpulse(n, c, false);
         jb.ApplyImpulse(t, p, false);
     }
@@ -210,11 +217,16 @@ public class WheelCollider : Collider
         var sideGrip = MathF.Max(sideways.Evaluate(sideSlip), sidePeak * lowSpeed);
         var fy = -vs * share / dt;
 
-        // Along the wheel: drive, brake (never past a stop) and a little rolling resistance.
+        // Along the wheel: drive, brake (never past a stop) and a little rolling resistance. A brake also holds against
+        // the pull of a slope: cancelling only the speed already gained, a braked bus would creep downhill for ever by
+        // the speed each step adds.
         var drive = MotorTorque / _radius;
         var brakeMax = MathF.Max(0f, BrakeTorque) / _radius + load * 0.015f;
-        var stop = -vf * share / dt - drive;
-        var fx = drive + Math.Clamp(stop, -brakeMax, brakeMax);
+        var downhill = BrakeTorque > 0f && rb.UseGravity ? Vector3.Dot(Physics.Gravity, forward) * share : 0f;
+        var stop = -vf * share / dt - drive - downhill;
+        var brake = Math.Clamp(stop, -brakeMax, brakeMax);
+        var hold = brake * downhill < 0f ? MathF.Sign(brake) * MathF.Min(MathF.Abs(brake), MathF.Abs(downhill)) : 0f;
+        var fx = drive + brake;
         var forwardGrip = ForwardFriction.ExtremumValue * ForwardFriction.Stiffness;
         var wheelSpin = drive != 0f && MathF.Abs(fx) > forwardGrip * load;
 
@@ -229,13 +241,15 @@ public class WheelCollider : Collider
         {
             fx /= e;
             fy /= e;
+            hold /= e;
         }
-        if (maxX <= 1e-3f) fx = 0f;
+        if (maxX <= 1e-3f) fx = hold = 0f;
         if (peakY <= 1e-3f) fy = 0f;
 
         // Every wheel reads the same state of the body; the world applies all wheels' pushes together.
         _pendingNormal = n * (load * dt);
-        _pendingTangent = (forward * fx + right * fy) * dt;
+        _pendingTangent = (forward * (fx - hold) + right * fy) * dt;
+        _pendingHold = forward * hold;
         _pendingContact = contact;
         _pendingPush = push;
         _hasPending = true;

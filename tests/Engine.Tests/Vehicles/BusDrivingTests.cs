@@ -5,11 +5,18 @@ namespace Engine.Tests.Vehicles;
 
 public class BusDrivingTests
 {
-    private static (PhysicsFixture Fixture, BusCarController Bus) OnRoad(BusStats? stats = null, int wheels = 4)
+    private static (PhysicsFixture Fixture, BusCarController Bus) OnRoad(BusStats? stats = null, int wheels = 4, float slopeDegrees = 0f)
     {
         var f = new PhysicsFixture();
-        TestVehicles.CreateGround(new Vector3(0, 0, 1000), new Vector2(400, 2600));
+        var ground = TestVehicles.CreateGround(new Vector3(0, 0, 1000), new Vector2(400, 2600));
         var bus = TestVehicles.CreateBus(new Vector3(0, 0.02f, 0), stats: stats, wheelCount: wheels);
+        if (slopeDegrees != 0f)
+        {
+            // The road climbs ahead of the bus, tilted about the bus's own spot.
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slopeDegrees * MathEx.Deg2Rad);
+            ground.Transform.SetPositionAndRotation(Vector3.Transform(ground.Transform.Position, tilt), tilt);
+            bus.Transform.SetPositionAndRotation(Vector3.Transform(bus.Transform.Position, tilt), tilt);
+        }
         bus.ExternalInput = true;
         f.Host.Step(50);
         return (f, bus);
@@ -31,16 +38,19 @@ public class BusDrivingTests
         Assert.All(all, w => Assert.True(w.GetGroundHit(out var hit) && hit.Collider.Name == "Ground"));
     }
 
-    [Fact]
-    public void AParkedBusStaysPutForAMinute()
+    [Theory]
+    [InlineData(0f, 0.01f)]
+    [InlineData(6f, 0.05f)]
+    [InlineData(-6f, 0.05f)]
+    public void AParkedBusStaysPutForAMinute(float slopeDegrees, float metres)
     {
-        var (f, bus) = OnRoad();
+        var (f, bus) = OnRoad(slopeDegrees: slopeDegrees);
         using var _ = f;
         f.Host.Step(100);
         var p = bus.Transform.Position;
         var r = bus.Transform.Rotation;
         f.Host.StepSeconds(60f);
-        Assert.True((bus.Transform.Position - p).Length() < 0.01f, $"moved {(bus.Transform.Position - p).Length()} m");
+        Assert.True((bus.Transform.Position - p).Length() < metres, $"moved {(bus.Transform.Position - p).Length()} m");
         Assert.True(MathEx.Angle(r, bus.Transform.Rotation) < 0.2f);
         Assert.Equal(0f, bus.Speed, 1);
     }
