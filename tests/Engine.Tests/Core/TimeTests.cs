@@ -104,6 +104,26 @@ public class TimeTests
     }
 
     [Fact]
+    public void TheStepsALongFrameCouldNotRunAreDroppedNotReplayedLater()
+    {
+        using var host = TestKit.Host(_ => new GameObject("clocks").AddComponent<Clocks>(), frameDelta: 0.02f, fixedDelta: 0.02f);
+        var c = EngineObject.FindObjectOfType<Clocks>()!;
+        host.Step();
+
+        var before = c.FixedSteps;
+        host.Context.Loop.RunFrame(1.0);
+        Assert.Equal(before + host.Context.TimeState.MaxFixedStepsPerFrame, c.FixedSteps);
+
+        // The frames after it run at their own pace: one step each, no burst to catch up.
+        for (var i = 0; i < 10; i++)
+        {
+            before = c.FixedSteps;
+            host.Step();
+            Assert.Equal(before + 1, c.FixedSteps);
+        }
+    }
+
+    [Fact]
     public void LongFrameIsCappedButRealTimeIsNot()
     {
         using var host = TestKit.Host(frameDelta: 2f);

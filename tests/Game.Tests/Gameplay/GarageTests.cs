@@ -156,6 +156,34 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void The_arrows_walk_the_garage_one_bus_at_a_time_and_stop_at_either_end()
+    {
+        using var host = new GameHost().Home();
+        host.Click(ButtonIn(Panel(PanelIds.Home), "Garage"));
+        var models = State.SceneObject;
+        var last = State.GarageVehicle.Count - 1;
+        Assert.True(last >= 2);
+
+        void OnShow(int bus)
+        {
+            Assert.Equal(bus, State.VManager!.m_currentVehicleIdx);
+            for (var i = 0; i < models.Count; i++) Assert.True(models[i].ActiveSelf == (i == bus), $"model {i} with bus {bus} on show");
+        }
+
+        OnShow(0);
+        for (var bus = 1; bus <= last + 1; bus++)
+        {
+            host.Click(ButtonIn(GaragePage, "Next"));
+            OnShow(Math.Min(bus, last));
+        }
+        for (var bus = last - 1; bus >= -1; bus--)
+        {
+            host.Click(ButtonIn(GaragePage, "Prev"));
+            OnShow(Math.Max(bus, 0));
+        }
+    }
+
+    [Fact]
     public void The_garage_stat_bars_follow_the_bus_on_show()
     {
         using var host = new GameHost().Home();

@@ -134,6 +134,24 @@ public sealed class LevelFlowTests
         Assert.Equal("FREE MODE", Ui.LevelText!.Value);
     }
 
+    [Fact]
+    public void Free_drive_shows_the_level_roots_one_every_interval()
+    {
+        using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.FreeModeOn, 1)).Load(GameScenes.Play);
+        var roots = State.Levels;
+        var atStart = roots.Select(r => r.ActiveSelf).ToArray();
+        Assert.Contains(false, atStart);
+        var interval = QVMissionManager.LevelRevealInterval;
+
+        // Halfway between two reveals the first k roots have been shown; the rest are as the set-up left them.
+        host.StepSeconds(interval / 2f);
+        for (var k = 0; k <= roots.Count; k++)
+        {
+            for (var i = 0; i < roots.Count; i++) Assert.True(roots[i].ActiveSelf == (i < k || atStart[i]), $"root {i} after {k} intervals");
+            host.StepSeconds(interval);
+        }
+    }
+
     [Theory]
     [InlineData(99)]
     [InlineData(-4)]
@@ -180,6 +198,7 @@ public sealed class LevelFlowTests
         }, LoadFrames);
         host.Step();
         Assert.Contains(seen, t => t.EndsWith('%') && t != "99%");
+        Assert.All(seen.Where(t => t.EndsWith('%')), t => Assert.Matches(@"^\d+%$", t));
         // The last words of the old loading page before the home scene replaced it.
         Assert.Equal("99%", progress.Value);
         Assert.True(Panel(PanelIds.Home).ActiveSelf);

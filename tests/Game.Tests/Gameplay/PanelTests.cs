@@ -108,6 +108,27 @@ public sealed class PanelTests
         Assert.True(Panel(PanelIds.PlayHud).ActiveSelf);
     }
 
+    [Fact]
+    public void A_pedal_held_while_its_button_is_switched_off_is_let_go()
+    {
+        using var host = new GameHost().Load(GameScenes.Play);
+        host.StepSeconds(1.1f);
+        var pedal = State.UIButtons!.gasButton!;
+        var hold = pedal.GetComponent<HoldButton>()!;
+        var car = State.VManager!.CurrentController()!;
+        UiTestDriver.Press(host.Host, hold);
+        host.Step(3);
+        Assert.Equal(1f, car.ThrottleInput);
+
+        pedal.SetActive(false);
+        UiTestDriver.Release(host.Host, hold);
+        pedal.SetActive(true);
+        host.Step(3);
+
+        Assert.False(pedal.GetComponent<BusMobileButton>()!.Pressed);
+        Assert.Equal(0f, car.ThrottleInput);
+    }
+
     [Theory]
     [InlineData(PanelIds.PlayHud, true)]
     [InlineData(PanelIds.Complete, true)]

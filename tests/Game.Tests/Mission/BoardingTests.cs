@@ -50,6 +50,45 @@ public class BoardingTests
         Assert.False(d.Truck.DoorOn);
     }
 
+    // At a walking pace the walkers reach each trigger on frames of their own, so each arrival can be looked at.
+    private const float WalkingPace = 1.5f;
+
+    private static QVTriggerNext Trigger(MissionDrive d, Func<QVTriggerNext, bool> which)
+        => d.Bus.GetComponentsInChildren<QVTriggerNext>(includeInactive: true).Single(which);
+
+    [Fact]
+    public void ADoorClosedBeforeEveryoneSatOpensAgainForTheNextToSit()
+    {
+        using var d = MissionDrive.Start(0);
+        d.DriveToPickUp();
+        foreach (var w in d.Walkers) w.speed = WalkingPace;
+        var seats = Trigger(d, t => t.Sit);
+        d.Until(() => seats.Passanger.Count >= 1, 60 * MissionDrive.Fps, "the first walker sits");
+
+        d.Truck.DoorOn = false;
+        d.Until(() => seats.Passanger.Count >= 2, 60 * MissionDrive.Fps, "the second walker sits");
+        Assert.True(d.Truck.DoorOn);
+
+        d.Board();
+        Assert.False(d.Truck.DoorOn);
+        Assert.Equal(d.Truck.PassangerNum.Count, seats.Passanger.Count);
+    }
+
+    [Fact]
+    public void TheSecondWalkerToReachTheDropAreaBringsUpTheCompletionPage()
+    {
+        using var d = MissionDrive.Start(0);
+        d.DriveToPickUp();
+        foreach (var w in d.Walkers) w.speed = WalkingPace;
+        d.Board();
+        var drop = Trigger(d, t => t.StopDrop);
+        d.DriveToDropOff();
+
+        d.Until(() => drop.Passanger.Count >= 2 || d.Ui.CurrentPanelId == PanelIds.Complete, 60 * MissionDrive.Fps, "the second arrival");
+        Assert.Equal(2, drop.Passanger.Count);
+        Assert.Equal(PanelIds.Complete, d.Ui.CurrentPanelId);
+    }
+
     [Fact]
     public void TheDoorOpenedAndClosedBeforeThePickUpGivesTheDrivingControlsBack()
     {

@@ -198,15 +198,46 @@ public class FailureTests
         d.AwaitCompletion();
     }
 
-    [Fact]
-    public void RetryInFreeDriveGoesBackToTheFreeDriveStartAndRespawnsThere()
+    [Theory]
+    [InlineData(PanelIds.PassengerKilled)]
+    [InlineData(PanelIds.Complete)]
+    public void TheBackKeyDoesNothingOnAFailurePageOrTheCompletionPage(int page)
+    {
+        using var d = MissionDrive.Start(0);
+        if (page == PanelIds.Complete)
+        {
+            d.RunWholeMission();
+        }
+        else
+        {
+            d.PlaceAhead(12f, "civilian", trigger: true);
+            d.Pilot.DriveTo(d.Record.PickUpPoint!.Position);
+            d.Until(() => d.Ui.CurrentPanelId == page, 20 * MissionDrive.Fps, "the kill page");
+        }
+        var scale = Time.TimeScale;
+
+        d.Input.Tap(KeyCode.Escape);
+        d.Game.Step(2);
+
+        Assert.Equal(scale, Time.TimeScale);
+        Assert.False(d.M.TimeMode);
+        Assert.Equal(page, d.Ui.CurrentPanelId);
+        Assert.True(d.Ui.PanelList[page]!.ActiveSelf);
+        Assert.False(d.Ui.PanelList[PanelIds.Pause]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RetryInFreeDriveGoesBackToTheFreeDriveStartAndRespawnsThere(bool paused)
     {
         using var d = MissionDrive.Start(3, prefs: p => p.SetInt(PrefKeys.FreeModeOn, 1));
         Assert.True(d.M.FreeModeOn);
         var start = d.M.SpawnPoint[0].Transform.Position;
         d.Pilot.DriveTo(d.Ahead(40f));
         d.Game.StepSeconds(6f);
-        d.M.GamePause();
+        // Retry from the pause page, and from code while time runs.
+        if (paused) d.M.GamePause();
 
         d.M.Retry();
         Assert.Equal(1f, Time.TimeScale);

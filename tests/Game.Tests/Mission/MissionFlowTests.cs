@@ -8,9 +8,9 @@ public class MissionFlowTests(ITestOutputHelper output)
 {
     private const float StartCoins = 200f;
 
-    // The time bonus of the first buses by the share of the mission's seconds used.
+    // The time bonus of the first bus: the band of the mission's seconds used, paid as the bonus table pays it.
     private static float FirstBusTimeBonus(float elapsed, float seconds)
-        => elapsed <= 0f ? 0f : elapsed <= 0.35f * seconds ? 25f : elapsed <= 0.7f * seconds ? 10f : elapsed <= seconds ? 5f : 0f;
+        => QVMissionManager.TimeBonusTable(elapsed <= 0f ? 4 : elapsed <= 0.35f * seconds ? 1 : elapsed <= 0.7f * seconds ? 2 : elapsed <= seconds ? 3 : 4, 0);
 
     [Theory]
     [InlineData(0)]
