@@ -49,6 +49,9 @@ public sealed class DemoFrame
     public int OverheadSize { get; private set; }
     public Dictionary<string, Vector2> ScreenPoints { get; } = [];
     public Dictionary<string, Vector2> OverheadPoints { get; } = [];
+    public byte[]? MirrorPicture { get; private set; }
+    public int MirrorSize { get; private set; }
+    public Dictionary<string, Vector2> MirrorPoints { get; } = [];
     public Dictionary<string, ScreenRect> UiRects { get; } = [];
 
     private void Capture(WindowHost host)
@@ -73,6 +76,22 @@ public sealed class DemoFrame
             ScreenPoints[name] = new Vector2(s.X, Height - s.Y);
             var o = overhead.WorldToScreenPoint(world);
             OverheadPoints[name] = new Vector2(o.X, OverheadSize - o.Y);
+        }
+        // The rear-view mirror's texture, and where in it falls the grass that the main camera sees in the middle of the
+        // glass (the main camera's eye mirrored in the glass, looking through its centre down to the ground).
+        var mirror = GameObject.Find("Rear-view mirror camera")!.GetComponent<Game.QVMirrorCameraScript>()!;
+        if (mirror.reflectionTexture is { } reflection && mirror.cameraObject is { } mirrorCamera)
+        {
+            MirrorPicture = host.Renderer!.ReadPixels(reflection);
+            MirrorSize = reflection.Width;
+            var glass = GameObject.Find("Mirror glass")!.Transform.Position;
+            var normal = mirrorCamera.Transform.Forward;
+            var eye = cam.Transform.Position;
+            var mirroredEye = eye - 2f * Vector3.Dot(eye - glass, normal) * normal;
+            var through = glass - mirroredEye;
+            var grass = glass + through * (glass.Y / -through.Y);
+            var m = mirrorCamera.WorldToViewportPoint(grass);
+            MirrorPoints["Grass"] = new Vector2(m.X * MirrorSize, (1f - m.Y) * MirrorSize);
         }
         var ui = host.Context!.Get<UiSystem>()!;
         ui.Layout();

@@ -90,6 +90,19 @@ public class DemoSceneRenderTests(DemoFrame frame)
         Assert.True(sky.Z > sky.X + 0.1f && sky.Z > 0.7f, $"the sky in the puddle {sky}");
     }
 
+    // The reflection turns every triangle's winding round, so the mirror draws it with the other faces culled: the
+    // grass in front of the mirror keeps its colour in the mirror's texture instead of the sky showing through it.
+    [Fact]
+    public void TheRearViewMirrorsTextureShowsTheGrassInFrontOfIt()
+    {
+        Assert.NotNull(frame.MirrorPicture);
+        var p = frame.MirrorPoints["Grass"];
+        Assert.InRange(p.X, 0, frame.MirrorSize - 1);
+        Assert.InRange(p.Y, 0, frame.MirrorSize - 1);
+        var grass = DemoFrame.At(frame.MirrorPicture!, frame.MirrorSize, p);
+        Assert.True(grass.Y > grass.X + 0.05f && grass.Y > grass.Z + 0.05f, $"the grass in the mirror {grass}");
+    }
+
     [Fact]
     public void WidgetsAreDrawnInTheirColours()
     {

@@ -76,6 +76,7 @@ public sealed class RenderDemoScene : ISceneDefinition
         screenMaterial.SetTexture("_MainTex", picture);
 
         BuildPuddle();
+        BuildRearViewMirror();
         BuildUi(picture);
     }
 
@@ -86,13 +87,46 @@ public sealed class RenderDemoScene : ISceneDefinition
         var reflection = new RenderTexture(512, 512, 16) { Name = "Puddle reflection" };
         var mirrorCamera = new GameObject("Puddle Camera").AddComponent<Camera>();
         mirrorCamera.Enabled = false;
+        // Mirror surfaces sit on a layer that mirror cameras leave out, as the game's mirrors do, so no mirror draws
+        // another one and overwrites its picture in the middle of the frame.
+        mirrorCamera.CullingMask = ~(1 << MirrorGlassLayer);
         mirrorCamera.TargetTexture = reflection;
         var puddle = Solid("Puddle", MeshBuilder.Plane(3f, 5f), new Color(0.85f, 0.9f, 1f), new Vector3(0f, 0.02f, -2.45f));
+        puddle.Layer = MirrorGlassLayer;
         var material = puddle.GetComponent<MeshRenderer>()!.Material;
         material.Unlit = true;
         material.ScreenSpaceTexture = true;
         material.MainTexture = reflection;
         puddle.AddComponent<DemoMirror>().MirrorCamera = mirrorCamera;
+    }
+
+    private const int MirrorGlassLayer = 4;
+
+    // A rear-view mirror standing beside the road, assembled as the bus's are: the settings object, the glass that
+    // shows the reflection at its place on the screen, and the mirror camera whose forward axis, pointing back at the
+    // viewer like the glass's face, is the plane normal. It reflects the grass and the road in front of it.
+    private static void BuildRearViewMirror()
+    {
+        var mirror = new GameObject("Rear-view mirror");
+        mirror.Transform.Position = new Vector3(-6.5f, 1.6f, 3f);
+        var settings = mirror.AddComponent<QVMirrorScript>();
+        settings.TextureSize = 256;
+        settings.ClipPlaneOffset = 0.02f;
+        var glass = Solid("Mirror glass", MeshBuilder.Quad(1.6f, 1.1f), new Color(0.92f, 0.95f, 1f), Vector3.Zero);
+        glass.Transform.SetParent(mirror.Transform, false);
+        glass.Layer = MirrorGlassLayer;
+        var material = glass.GetComponent<MeshRenderer>()!.Material;
+        material.Unlit = true;
+        material.ScreenSpaceTexture = true;
+        var cameraObject = new GameObject("Rear-view mirror camera");
+        cameraObject.Transform.SetParent(mirror.Transform, false);
+        cameraObject.Transform.LocalRotation = MathEx.FromEuler(0f, 180f, 0f);
+        var cam = cameraObject.AddComponent<Camera>();
+        cam.Enabled = false;
+        cam.NearClipPlane = 0.05f;
+        cam.FarClipPlane = 300f;
+        cameraObject.AddComponent<QVMirrorCameraScript>().MirrorObject = glass;
+        glass.AddComponent<QVMirrorReflectionScript>();
     }
 
     private sealed class DemoMirror : Behaviour, IRenderObjectListener
