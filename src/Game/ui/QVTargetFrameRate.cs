@@ -60,7 +60,8 @@ public sealed class QVTargetFrameRate : Behaviour
         while (true)
         {
             var average = accum / frames;
-            if (FrameText != null)
+            // The first pass runs before any frame is counted: the badge waits for a figure instead of showing 0 ÷ 0.
+            if (FrameText != null && frames > 0)
             {
                 FrameText.Value = average.ToString(Formats[Math.Clamp(nbDecimal, 0, 10)], CultureInfo.CurrentCulture);
                 FrameText.Color = ColourOf(average);

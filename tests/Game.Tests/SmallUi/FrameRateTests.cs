@@ -12,7 +12,7 @@ public sealed class FrameRateTests
     [Theory]
     [InlineData(GameScenes.Home)]
     [InlineData(GameScenes.Play)]
-    public void The_badge_shows_no_number_in_yellow_then_the_average_in_green(string scene)
+    public void The_badge_shows_no_figure_until_a_frame_is_counted_then_the_average_in_green(string scene)
     {
         using var host = new GameHost(Frame).Load(scene);
         var rate = GameHost.Find<QVTargetFrameRate>();
@@ -20,10 +20,9 @@ public sealed class FrameRateTests
 
         Assert.Same(rate, QVTargetFrameRate.instance);
         Assert.True(text.GameObject.ActiveInHierarchy);
-        Assert.Equal("NaN", text.Value);
-        Assert.Equal(Color.Yellow, text.Color);
+        Assert.Equal("", text.Value);
 
-        host.StepUntil(() => text.Value != "NaN", 64);
+        host.StepUntil(() => text.Value != "", 64);
         Assert.Equal("64.0", text.Value);
         Assert.Equal(Color.Green, text.Color);
     }
@@ -58,7 +57,7 @@ public sealed class FrameRateTests
         var rate = GameHost.Find<QVTargetFrameRate>();
         rate.nbDecimal = decimals;
 
-        host.StepUntil(() => rate.FrameText!.Value != "NaN", 64);
+        host.StepUntil(() => rate.FrameText!.Value != "", 64);
 
         Assert.Equal(shown, rate.FrameText!.Value);
     }
