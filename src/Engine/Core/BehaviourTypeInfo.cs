@@ -20,9 +20,13 @@ internal sealed class BehaviourTypeInfo
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
         HasOnGui = Overrides(type, nameof(Behaviour.OnGUI));
         HasChildrenChanged = Overrides(type, nameof(Behaviour.OnTransformChildrenChanged));
-        HasContacts = Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay))
-            || Overrides(type, nameof(Behaviour.OnTriggerExit)) || Overrides(type, nameof(Behaviour.OnCollisionEnter))
-            || Overrides(type, nameof(Behaviour.OnCollisionStay)) || Overrides(type, nameof(Behaviour.OnCollisionExit));
+        string[] contacts =
+        [
+            nameof(Behaviour.OnTriggerEnter), nameof(Behaviour.OnTriggerStay), nameof(Behaviour.OnTriggerExit),
+            nameof(Behaviour.OnCollisionEnter), nameof(Behaviour.OnCollisionStay), nameof(Behaviour.OnCollisionExit),
+        ];
+        for (var i = 0; i < contacts.Length; i++)
+            if (Overrides(type, contacts[i])) ContactCallbacks |= 1 << i;
     }
 
     public int Order { get; }
@@ -31,7 +35,13 @@ internal sealed class BehaviourTypeInfo
     public bool HasLateUpdate { get; }
     public bool HasOnGui { get; }
     public bool HasChildrenChanged { get; }
-    public bool HasContacts { get; }
+
+    /// <summary>
+    /// Which contact callbacks the type overrides, one bit each: trigger enter, stay, exit (bits 0 to 2), then
+    /// collision enter, stay, exit (bits 3 to 5). Contacts are delivered only to the callbacks a type has, so the
+    /// stays of hundreds of resting pairs cost nothing where nobody listens.
+    /// </summary>
+    public int ContactCallbacks { get; }
 
     public static BehaviourTypeInfo Get(Type type) => s_cache.GetOrAdd(type, t => new BehaviourTypeInfo(t));
 

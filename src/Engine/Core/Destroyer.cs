@@ -89,6 +89,7 @@ internal sealed class Destroyer(EngineContext context)
         c.OnRemovedInternal();
         c.IsDestroyed = true;
         c.GameObject.ComponentList.Remove(c);
+        c.GameObject.ComponentsChanged();
     }
 
     public void Clear() => _requests.Clear();

@@ -8,6 +8,9 @@ namespace Engine;
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
+    /// <summary>Counts changes to any object's components, so that what is worked out from them can be kept until the next.</summary>
+    internal int ComponentsVersion;
+
     [ThreadStatic] private static EngineContext? t_current;
     private readonly List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];

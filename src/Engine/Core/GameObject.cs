@@ -106,12 +106,40 @@ public sealed class GameObject : EngineObject
         return AddComponent(c);
     }
 
+    private int _contactCallbacks = -1;
+
+    /// <summary>
+    /// The contact callbacks any of the object's behaviours has (bits of <see cref="BehaviourTypeInfo.ContactCallbacks"/>),
+    /// so that contacts nobody here listens to skip the object. Whether each behaviour may be called is checked when calling.
+    /// </summary>
+    internal int ContactCallbacks
+    {
+        get
+        {
+            if (_contactCallbacks < 0)
+            {
+                var mask = 0;
+                foreach (var c in ComponentList)
+                    if (c is Behaviour b) mask |= (b.TypeInfo ?? BehaviourTypeInfo.Get(b.GetType())).ContactCallbacks;
+                _contactCallbacks = mask;
+            }
+            return _contactCallbacks;
+        }
+    }
+
+    internal void ComponentsChanged()
+    {
+        _contactCallbacks = -1;
+        Context.ComponentsVersion++;
+    }
+
     internal Component AddComponent(Component c)
     {
         ThrowIfDestroyed();
         if (c is Transform) throw new InvalidOperationException("An object has exactly one Transform.");
         c.Attach(this);
         ComponentList.Add(c);
+        ComponentsChanged();
         Context.Registry.AddComponent(c);
         Context.Lifecycle.ComponentAdded(c);
         return c;

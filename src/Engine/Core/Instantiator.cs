@@ -71,6 +71,7 @@ public static class Instantiator
             dc.Attach(go);
             dc.PendingBatch = true;
             go.ComponentList.Add(dc);
+            go.ComponentsChanged();
             go.Context.Registry.AddComponent(dc);
             map[c] = dc;
         }

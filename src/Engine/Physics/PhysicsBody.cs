@@ -31,6 +31,9 @@ internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transfor
 
     public bool IsStatic => Component is null;
 
+    /// <summary>Placed, re-posed or given shapes by code since triggers were last gathered.</summary>
+    public bool MovedByCode;
+
     /// <summary>A kinematic move requested for the next step.</summary>
     public Vector3? MoveTarget;
     public Quaternion? MoveRotationTarget;

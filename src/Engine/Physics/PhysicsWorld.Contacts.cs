@@ -11,7 +11,6 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<(long, long), ContactPair> _pairs = [];
     private readonly List<ContactPair> _pairList = [];
     private readonly Stack<ContactPair> _pairPool = new();
-    private readonly List<IDynamicTreeProxy> _candidates = [];
     private WheelSpot[] _wheelSpots = new WheelSpot[64];
     private int _wheelCount;
     private float _wheelMaxRadius;
@@ -40,10 +39,27 @@ public sealed partial class PhysicsWorld
         public readonly List<ContactPoint> Points = new(4);
         public Vector3 Impulse;
         public Vector3 RelativeVelocity;
+
+        /// <summary>The contact callbacks the two sides' objects have, as of <see cref="ListenersVersion"/>.</summary>
+        public int Listeners;
+        public int ListenersVersion = -1;
     }
 
     /// <summary>Number of touching pairs (tests).</summary>
     internal int PairCount => _pairs.Count;
+
+    /// <summary>The touching trigger pairs, the lower instance id first (tests).</summary>
+    internal IEnumerable<(Collider A, Collider B)> TriggerPairs
+    {
+        get
+        {
+            foreach (var p in _pairList)
+                if (p.IsTrigger && !p.Ended) yield return (p.A, p.B);
+        }
+    }
+
+    /// <summary>Every trigger shape in the world (tests).</summary>
+    internal IReadOnlyList<IEngineShape> TriggerShapes => _triggers;
 
     private void UpdateContacts()
     {
@@ -51,6 +67,7 @@ public sealed partial class PhysicsWorld
         GatherCollisions(step);
         GatherTriggers(step);
         Deliver(step);
+        ForgetMoves();
     }
 
     private ContactPair Touch(Collider x, Collider y, bool trigger, long step)
@@ -68,6 +85,7 @@ public sealed partial class PhysicsWorld
             p.Entered = false;
             p.Ended = false;
             p.PointsStep = -1;
+            p.ListenersVersion = -1;
             _pairs[key] = p;
             _pairList.Add(p);
         }
@@ -120,99 +138,173 @@ public sealed partial class PhysicsWorld
         p.Impulse += n * (c.Impulse * substeps);
     }
 
-    private void GatherTriggers(long step)
+    private readonly List<PhysicsBody> _moved = [];
+    private readonly int[] _wheelBuckets = new int[WheelBucketCount];
+    private int[] _wheelNext = new int[64];
+    private Action<IDynamicTreeProxy, IDynamicTreeProxy>? _onOverlap;
+    private long _gatherStep;
+
+    // Wheels are bucketed by square cells of the ground plane this wide, a little more than a car is long; cells share
+    // the buckets of a small table, and a trigger takes from a bucket only the wheels of its own cells.
+    private const float WheelCellSize = 6f;
+    private const int WheelBucketCount = 1024;
+
+    /// <summary>Asks for the entry's trigger pairs to be looked for afresh at the next gathering.</summary>
+    private void MarkMoved(PhysicsBody entry)
     {
-        if (_triggers.Count > 0) SortWheels();
-        var tree = _world.DynamicTree;
-        for (var i = 0; i < _triggers.Count; i++)
-        {
-            var t = _triggers[i];
-            var box = t.Shape.WorldBoundingBox;
-            _candidates.Clear();
-            tree.Query(_candidates, box);
-            for (var k = 0; k < _candidates.Count; k++)
-            {
-                if (_candidates[k] is not IEngineShape o || o == t) continue;
-                var oi = o.Info;
-                var ti = t.Info;
-                if (oi.Collider == ti.Collider || oi.Body == ti.Body) continue;
-                // Two triggers find each other: test the pair once.
-                if (oi.Role == ShapeRole.Trigger && o.Shape.ShapeId < t.Shape.ShapeId) continue;
-                if (!LayersCollide(ti.Collider, oi.Collider)) continue;
-                if (!Overlaps(t, o)) continue;
-                Touch(ti.Collider, oi.Collider, trigger: true, step);
-            }
-            TouchWheels(t, box, step);
-        }
-        _candidates.Clear();
+        if (entry.MovedByCode) return;
+        entry.MovedByCode = true;
+        _moved.Add(entry);
     }
 
-    /// <summary>Wheel centres of the last step, sorted along x for the trigger sweep.</summary>
-    private void SortWheels()
+    /// <summary>
+    /// Finds the trigger pairs that touch after this step. Only what can have changed is tested: the pairs come from
+    /// Jitter2's broadphase pair list, which holds every pair of boxes that meet with one side moving, and the pairs
+    /// of what was placed or created since (static ones too) until it prunes them; wheels are looked up in cells.
+    /// A touching pair of which neither side moved (static, or asleep) still touches, untested.
+    /// </summary>
+    private void GatherTriggers(long step)
+    {
+        if (_triggers.Count > 0)
+        {
+            var first = _pairList.Count;
+            _gatherStep = step;
+            _world.DynamicTree.EnumerateOverlaps(_onOverlap ??= OnOverlap);
+            BucketWheels();
+            for (var i = 0; i < _triggers.Count; i++) TouchWheels(_triggers[i], step);
+            // The broadphase's order is that of a hash set: new pairs enter in the order of their ids instead, the
+            // same from run to run.
+            if (_pairList.Count - first > 1) _pairList.Sort(first, _pairList.Count - first, PairOrder.Instance);
+        }
+    }
+
+    private void ForgetMoves()
+    {
+        for (var i = 0; i < _moved.Count; i++) _moved[i].MovedByCode = false;
+        _moved.Clear();
+    }
+
+    private sealed class PairOrder : IComparer<ContactPair>
+    {
+        public static readonly PairOrder Instance = new();
+
+        public int Compare(ContactPair? x, ContactPair? y)
+        {
+            var c = x!.A.InstanceId.CompareTo(y!.A.InstanceId);
+            return c != 0 ? c : x.B.InstanceId.CompareTo(y.B.InstanceId);
+        }
+    }
+
+    private void OnOverlap(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IEngineShape a || proxyB is not IEngineShape b) return;
+        if (a.Info.Role == ShapeRole.Trigger) TestTrigger(a, b, _gatherStep);
+        else if (b.Info.Role == ShapeRole.Trigger) TestTrigger(b, a, _gatherStep);
+    }
+
+    private void TestTrigger(IEngineShape t, IEngineShape o, long step)
+    {
+        var ti = t.Info;
+        var oi = o.Info;
+        if (oi.Collider == ti.Collider || oi.Body == ti.Body) return;
+        if (!LayersCollide(ti.Collider, oi.Collider)) return;
+        if (!Overlaps(t, o)) return;
+        Touch(ti.Collider, oi.Collider, trigger: true, step);
+    }
+
+    private static bool Resting(Collider c)
+        => c is not WheelCollider && c.Body is { MovedByCode: false } entry && (entry.IsStatic || !entry.Body.IsActive);
+
+    /// <summary>Wheel centres of the last step, bucketed by cell of the ground plane.</summary>
+    private void BucketWheels()
     {
         // Spots past this step's count would keep wheels of unloaded scenes alive.
         Array.Clear(_wheelSpots, 0, _wheelCount);
         _wheelCount = 0;
         _wheelMaxRadius = 0f;
+        Array.Fill(_wheelBuckets, -1);
         if (_wheelSpots.Length < _wheels.Count) Array.Resize(ref _wheelSpots, _wheels.Count * 2);
+        if (_wheelNext.Length < _wheelSpots.Length) Array.Resize(ref _wheelNext, _wheelSpots.Length);
         for (var i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
             if (w.Body is not { } entry) continue;
-            _wheelSpots[_wheelCount++] = new WheelSpot(w.SimulatedCentre(entry), w.Radius, w);
+            var centre = w.SimulatedCentre(entry);
+            var n = _wheelCount++;
+            _wheelSpots[n] = new WheelSpot(centre, w.Radius, w);
             _wheelMaxRadius = MathF.Max(_wheelMaxRadius, w.Radius);
-        }
-        // Insertion sort: the order barely changes from one step to the next.
-        for (var i = 1; i < _wheelCount; i++)
-        {
-            var x = _wheelSpots[i];
-            var k = i - 1;
-            while (k >= 0 && _wheelSpots[k].Centre.X > x.Centre.X)
-            {
-                _wheelSpots[k + 1] = _wheelSpots[k];
-                k--;
-            }
-            _wheelSpots[k + 1] = x;
+            var bucket = Bucket(Cell(centre.X), Cell(centre.Z));
+            _wheelNext[n] = _wheelBuckets[bucket];
+            _wheelBuckets[bucket] = n;
         }
     }
 
-    private void TouchWheels(IEngineShape t, in JBoundingBox box, long step)
+    private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v / WheelCellSize, -1e6f, 1e6f));
+
+    private static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) % WheelBucketCount);
+
+    private void TouchWheels(IEngineShape t, long step)
     {
         if (_wheelCount == 0) return;
-        var minX = box.Min.X - _wheelMaxRadius;
-        var lo = 0;
-        var hi = _wheelCount;
-        while (lo < hi)
+        var box = t.Shape.WorldBoundingBox;
+        var r = _wheelMaxRadius;
+        int x0 = Cell(box.Min.X - r), x1 = Cell(box.Max.X + r), z0 = Cell(box.Min.Z - r), z1 = Cell(box.Max.Z + r);
+        // A trigger spanning more cells than there are wheels is cheaper to test against every wheel.
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > Math.Min(_wheelCount, WheelBucketCount / 4))
         {
-            var mid = (lo + hi) >> 1;
-            if (_wheelSpots[mid].Centre.X < minX) lo = mid + 1;
-            else hi = mid;
+            for (var i = 0; i < _wheelCount; i++) TouchWheel(t, box, i, step);
+            return;
         }
+        for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+                for (var i = _wheelBuckets[Bucket(x, z)]; i >= 0; i = _wheelNext[i])
+                {
+                    // Only the wheels of this very cell: another cell sharing the bucket has its own turn.
+                    var c = _wheelSpots[i].Centre;
+                    if (Cell(c.X) == x && Cell(c.Z) == z) TouchWheel(t, box, i, step);
+                }
+    }
+
+    private void TouchWheel(IEngineShape t, in JBoundingBox box, int index, long step)
+    {
+        ref readonly var spot = ref _wheelSpots[index];
+        var c = spot.Centre;
+        if (c.X + spot.Radius < box.Min.X || c.X - spot.Radius > box.Max.X || c.Y + spot.Radius < box.Min.Y || c.Y - spot.Radius > box.Max.Y
+            || c.Z + spot.Radius < box.Min.Z || c.Z - spot.Radius > box.Max.Z) return;
         var ti = t.Info;
-        var body = ti.Body.Body;
-        var orientation = body.Orientation;
-        var position = body.Position;
-        var identity = JQuaternion.Identity;
-        for (var i = lo; i < _wheelCount; i++)
+        var wheel = spot.Wheel;
+        if (wheel.Body == ti.Body || !LayersCollide(ti.Collider, wheel)) return;
+        if (QuickOverlap.TryBox(t, out var quickBox))
         {
-            ref readonly var spot = ref _wheelSpots[i];
-            var c = spot.Centre;
-            if (c.X - spot.Radius > box.Max.X) break;
-            if (c.X + spot.Radius < box.Min.X || c.Y + spot.Radius < box.Min.Y || c.Y - spot.Radius > box.Max.Y
-                || c.Z + spot.Radius < box.Min.Z || c.Z - spot.Radius > box.Max.Z) continue;
-            var wheel = spot.Wheel;
-            if (wheel.Body == ti.Body || !LayersCollide(ti.Collider, wheel)) continue;
-            var sphere = SupportPrimitives.CreateSphere(spot.Radius);
-            RigidBodyShape shape = t.Shape;
-            if (!NarrowPhase.Overlap(sphere, shape, identity, orientation, c.ToJ(), position)) continue;
-            Touch(ti.Collider, wheel, trigger: true, step);
+            var quick = QuickOverlap.SphereBox(c, spot.Radius, quickBox);
+            if (quick != QuickOverlap.Answer.Unsure)
+            {
+                if (quick == QuickOverlap.Answer.Overlap) Touch(ti.Collider, wheel, trigger: true, step);
+                return;
+            }
         }
+        var body = ti.Body.Body;
+        var sphere = SupportPrimitives.CreateSphere(spot.Radius);
+        RigidBodyShape shape = t.Shape;
+        if (!NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, body.Orientation, c.ToJ(), body.Position)) return;
+        Touch(ti.Collider, wheel, trigger: true, step);
     }
 
     private readonly record struct WheelSpot(Vector3 Centre, float Radius, WheelCollider Wheel);
 
     private static bool Overlaps(IEngineShape a, IEngineShape b)
     {
+        var quick = QuickOverlap.Answer.Unsure;
+        if (QuickOverlap.TryBox(a, out var boxA))
+        {
+            if (QuickOverlap.TryBox(b, out var boxB)) quick = QuickOverlap.BoxBox(boxA, boxB);
+            else if (QuickOverlap.TrySphere(b, out var centre, out var radius)) quick = QuickOverlap.SphereBox(centre, radius, boxA);
+        }
+        else if (QuickOverlap.TryBox(b, out var boxB) && QuickOverlap.TrySphere(a, out var centre, out var radius))
+        {
+            quick = QuickOverlap.SphereBox(centre, radius, boxB);
+        }
+        if (quick != QuickOverlap.Answer.Unsure) return quick == QuickOverlap.Answer.Overlap;
         var sa = a.Shape;
         var sb = b.Shape;
         var ba = a.Info.Body.Body;
@@ -242,6 +334,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _pairList.Count; i++)
         {
             var p = _pairList[i];
+            // A touching trigger pair of which neither side moved still touches.
+            if (p.IsTrigger && !p.Ended && p.SeenStep != step && Resting(p.A) && Resting(p.B) && LayersCollide(p.A, p.B)) p.SeenStep = step;
             if (p.Ended || p.SeenStep != step)
             {
                 if (!p.Ended) _pairs.Remove((p.A.InstanceId, p.B.InstanceId));
@@ -275,14 +369,33 @@ public sealed partial class PhysicsWorld
         _pairPool.Push(p);
     }
 
+    // The callbacks either side's objects have; contacts nobody listens to, hundreds of resting ones, cost nothing more.
+    private static int Listeners(Collider c, Rigidbody? body)
+    {
+        var mask = c.GameObject.ContactCallbacks;
+        if (body is not null && !body.IsDestroyed) mask |= body.GameObject.ContactCallbacks;
+        return mask;
+    }
+
+    private const int CollisionCallbacks = 0b111000;
+
     private void Send(ContactPair p, Phase phase)
     {
+        var version = _context.ComponentsVersion;
+        if (p.ListenersVersion != version)
+        {
+            p.Listeners = Listeners(p.A, p.BodyA) | Listeners(p.B, p.BodyB);
+            p.ListenersVersion = version;
+        }
+        var listeners = p.Listeners;
         if (p.IsTrigger)
         {
+            if ((listeners & (1 << (int)phase)) == 0) return;
             SendTrigger(p.A, p.BodyA, p.B, phase);
             SendTrigger(p.B, p.BodyB, p.A, phase);
             return;
         }
+        if ((listeners & CollisionCallbacks) == 0) return;
         if (phase == Phase.Exit) p.Points.Clear();
         p.ForA.Set(p.B, p.RelativeVelocity, p.Impulse, p.Points, flip: false);
         p.ForB.Set(p.A, -p.RelativeVelocity, p.Impulse, p.Points, flip: true);
@@ -306,9 +419,9 @@ public sealed partial class PhysicsWorld
         if (body is not null && !body.IsDestroyed && body.GameObject != go) CallCollision(body.GameObject, collision, phase);
     }
 
-    private void CallTrigger(GameObject go, Collider other, Phase phase) => Dispatch(go, other, phase, "OnTrigger", s_triggerCall);
+    private void CallTrigger(GameObject go, Collider other, Phase phase) => Dispatch(go, other, phase, 1 << (int)phase, "OnTrigger", s_triggerCall);
 
-    private void CallCollision(GameObject go, Collision collision, Phase phase) => Dispatch(go, collision, phase, "OnCollision", s_collisionCall);
+    private void CallCollision(GameObject go, Collision collision, Phase phase) => Dispatch(go, collision, phase, 8 << (int)phase, "OnCollision", s_collisionCall);
 
     private static readonly Action<Behaviour, Collider, Phase> s_triggerCall = static (b, other, phase) =>
     {
@@ -331,13 +444,13 @@ public sealed partial class PhysicsWorld
     };
 
     // One walk over an object's behaviours for both kinds of contact, so their rules cannot drift apart.
-    private void Dispatch<T>(GameObject go, T arg, Phase phase, string callback, Action<Behaviour, T, Phase> call)
+    private void Dispatch<T>(GameObject go, T arg, Phase phase, int callbackBit, string callback, Action<Behaviour, T, Phase> call)
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
         var list = go.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Behaviour { Awoken: true, TypeInfo.HasContacts: true } b || b.IsDestroyed) continue;
+            if (list[i] is not Behaviour { Awoken: true } b || (b.TypeInfo!.ContactCallbacks & callbackBit) == 0 || b.IsDestroyed) continue;
             try
             {
                 call(b, arg, phase);

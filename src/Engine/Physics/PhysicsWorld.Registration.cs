@@ -161,6 +161,7 @@ public sealed partial class PhysicsWorld
             entry.Body.DeactivationThreshold = (0.1f, 0.15f);
         }
         BuildShapes(c, entry);
+        MarkMoved(entry);
         if (!entry.IsStatic) entry.MassDirty = true;
     }
 
@@ -269,8 +270,9 @@ public sealed partial class PhysicsWorld
         if (endPairs) EndPairsOf(c);
     }
 
-    private static void PlaceBody(PhysicsBody entry)
+    private void PlaceBody(PhysicsBody entry)
     {
+        MarkMoved(entry);
         var t = entry.Transform;
         var rot = t.Rotation;
         entry.Body.Orientation = rot.ToJ();

@@ -80,7 +80,11 @@ public sealed partial class PhysicsWorld
             if (c.Role == ShapeRole.Solid) entry.MassDirty = true;
             moved = true;
         }
-        if (moved) entry.Body.Position = entry.Body.Position;
+        if (moved)
+        {
+            entry.Body.Position = entry.Body.Position;
+            MarkMoved(entry);
+        }
     }
 
     private static void PrepareKinematicMove(PhysicsBody entry, float dt)

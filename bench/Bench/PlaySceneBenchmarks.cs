@@ -1,0 +1,92 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// The real play scene in free drive, the bus driving round a loop among the traffic. <see cref="PlaySceneStep"/> is
+/// the physics system's fixed step (wheels, Jitter2, contacts, trigger pairs and their callbacks) against a bare Jitter2
+/// world with a copy of the same bodies and trigger shapes (goal at most 1.5×). Between iterations the whole frame runs
+/// for a second, so the drivers keep steering the scene the step is measured in.
+/// </summary>
+[MemoryDiagnoser]
+public class PlayPhysicsBenchmarks
+{
+    private HeadlessHost _play = null!;
+    private PhysicsWorld _world = null!;
+    private BarePlayWorld _bare = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _play = PlayDrive.Start();
+        _world = _play.Context.Get<PhysicsWorld>()!;
+        _bare = new BarePlayWorld(_world, PlayDrive.Dt);
+        for (var i = 0; i < 60; i++) _bare.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _play.Dispose();
+        _bare.Dispose();
+    }
+
+    [IterationSetup]
+    public void Drive()
+    {
+        _play.Context.MakeCurrent();
+        _play.Step(60);
+    }
+
+    [Benchmark(Baseline = true)]
+    [InvocationCount(240)]
+    public void BareJitterStep() => _bare.Step();
+
+    [Benchmark]
+    [InvocationCount(240)]
+    public void PlaySceneStep() => _world.FixedStep(PlayDrive.Dt);
+}
+
+/// <summary>A whole frame of the real play scene, the bus driving among the traffic: a steady frame allocates nothing.</summary>
+[MemoryDiagnoser]
+public class PlayDrivingBenchmarks
+{
+    private HeadlessHost _play = null!;
+
+    [GlobalSetup]
+    public void Setup() => _play = PlayDrive.Start();
+
+    [GlobalCleanup]
+    public void Cleanup() => _play.Dispose();
+
+    [Benchmark]
+    public void PlaySceneFrameDriving()
+    {
+        _play.Context.MakeCurrent();
+        _play.Step();
+    }
+}
+
+/// <summary>A headless frame of the play scene, the bus driving, with 30, 100 and 300 traffic cars all driving: the cost should grow in step with the cars.</summary>
+[MemoryDiagnoser]
+public class TrafficScaleBenchmarks
+{
+    private HeadlessHost _play = null!;
+
+    [Params(30, 100, 300)]
+    public int Cars { get; set; }
+
+    [GlobalSetup]
+    public void Setup() => _play = PlayDrive.Start(Cars);
+
+    [GlobalCleanup]
+    public void Cleanup() => _play.Dispose();
+
+    [Benchmark]
+    public void PlaySceneFrame()
+    {
+        _play.Context.MakeCurrent();
+        _play.Step();
+    }
+}

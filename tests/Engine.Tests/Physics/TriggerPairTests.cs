@@ -1,0 +1,118 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// The world tests only the trigger pairs that can have changed in a step. Whatever it skips, the pairs it reports
+/// must be those that really overlap: here checked every step against testing every trigger against everything.
+/// </summary>
+public class TriggerPairTests
+{
+    [Fact]
+    public void TheTouchingTriggerPairsAreEveryOverlapInAStreetOfMovingSleepingAndTeleportedThings()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground(size: 400f);
+        var zones = new List<GameObject>();
+        for (var i = 0; i < 8; i++)
+            for (var k = 0; k < 3; k++)
+                zones.Add(PhysicsFixture.Trigger($"zone{i}{k}", new Vector3(i * 10f - 35f, 1.5f, k * 8f - 8f), new Vector3(6f, 3f, 5f)));
+        // Triggers on static walls and on each other, which only count while one side moves or has just been made.
+        var wall = PhysicsFixture.Box("wall", new Vector3(-35f, 1f, 0f), new Vector3(1f, 2f, 12f), body: false);
+        zones.Add(PhysicsFixture.Trigger("overlap", new Vector3(-33f, 1.5f, -8f), new Vector3(6f, 3f, 5f)));
+        var drops = new List<GameObject>();
+        for (var i = 0; i < 8; i++) drops.Add(PhysicsFixture.Box($"drop{i}", new Vector3(i * 10f - 35f + 1.5f, 3f + i, -8f), Vector3.One));
+        var bus = TestVehicles.CreateBus(new Vector3(-45f, 0.02f, 0f), yawDegrees: 90f);
+        bus.ExternalInput = true;
+        bus.ThrottleInput = 0.6f;
+        var sweeper = PhysicsFixture.Box("sweeper", new Vector3(-45f, 1f, 8f), new Vector3(2f, 1f, 2f));
+        var sweeperBody = sweeper.GetComponent<Rigidbody>()!;
+        sweeperBody.IsKinematic = true;
+        var sensor = PhysicsFixture.Trigger("sensor", Vector3.Zero, new Vector3(1f, 1f, 4f));
+        sensor.Transform.SetParent(sweeper.Transform, false);
+        sensor.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        var walker = PhysicsFixture.Box("walker", new Vector3(-35f, 0.5f, 16f), new Vector3(0.5f, 1f, 0.5f), body: false);
+
+        var touched = 0;
+        for (var step = 0; step < 500; step++)
+        {
+            sweeperBody.MovePosition(new Vector3(-45f + step * 0.2f, 1f, 8f));
+            // A walker stepped along by code, as passengers are.
+            walker.Transform.Position = new Vector3(-35f + step * 0.15f, 0.5f, 16f - step * 0.05f);
+            switch (step)
+            {
+                case 150:
+                    // A zone placed over a box that has fallen asleep, and one taken off others.
+                    Assert.True(drops[5].GetComponent<Rigidbody>()!.IsSleeping && drops[0].GetComponent<Rigidbody>()!.IsSleeping, "the dropped boxes should have come to rest");
+                    zones[2].Transform.Position = drops[5].Transform.Position;
+                    zones[1].Transform.Position = new Vector3(0f, 1.5f, 60f);
+                    break;
+                case 200:
+                    wall.Transform.Position = new Vector3(-5f, 1f, 0f);
+                    break;
+                case 250:
+                    drops[3].GetComponent<BoxCollider>()!.Enabled = false;
+                    break;
+                case 260:
+                    drops[3].GetComponent<BoxCollider>()!.Enabled = true;
+                    zones.Add(PhysicsFixture.Trigger("late", drops[6].Transform.Position, new Vector3(3f, 3f, 3f)));
+                    break;
+                case 300:
+                    drops[4].Layer = 5;
+                    f.World.IgnoreLayerCollision(5, 0, true);
+                    break;
+                case 320:
+                    EngineObject.Destroy(zones[^1]);
+                    break;
+            }
+            f.Host.Step();
+            var expected = Overlapping(f.World);
+            var actual = f.World.TriggerPairs.Select(Key).ToHashSet();
+            Assert.True(expected.SetEquals(actual), $"step {step}: missing [{string.Join(", ", expected.Except(actual))}], extra [{string.Join(", ", actual.Except(expected))}]");
+            touched += actual.Count;
+        }
+        Assert.True(touched > 500, "the scene should have kept triggers busy");
+    }
+
+    private static string Key((Collider A, Collider B) pair)
+    {
+        var (a, b) = pair.A.InstanceId < pair.B.InstanceId ? (pair.A, pair.B) : (pair.B, pair.A);
+        return a.GameObject.Name + "/" + a.InstanceId + "~" + b.GameObject.Name + "/" + b.InstanceId;
+    }
+
+    // Every trigger against everything its box meets, and against every wheel: what touches, tested the long way.
+    private static HashSet<string> Overlapping(PhysicsWorld world)
+    {
+        var result = new HashSet<string>();
+        var tree = world.Jitter.DynamicTree;
+        var found = new List<IDynamicTreeProxy>();
+        foreach (var t in world.TriggerShapes)
+        {
+            found.Clear();
+            tree.Query(found, t.Shape.WorldBoundingBox);
+            foreach (var proxy in found)
+            {
+                if (proxy is not IEngineShape o || o == t || o.Info.Collider == t.Info.Collider || o.Info.Body == t.Info.Body) continue;
+                if (world.GetIgnoreLayerCollision(t.Info.Collider.GameObject.Layer, o.Info.Collider.GameObject.Layer)) continue;
+                var bt = t.Info.Body.Body;
+                var bo = o.Info.Body.Body;
+                if (!NarrowPhase.Overlap(t.Shape, o.Shape, bt.Orientation, bo.Orientation, bt.Position, bo.Position)) continue;
+                result.Add(Key((t.Info.Collider, o.Info.Collider)));
+            }
+            foreach (var wheel in EngineObject.FindObjectsOfType<WheelCollider>())
+            {
+                if (wheel.Body is not { } entry || entry == t.Info.Body) continue;
+                if (world.GetIgnoreLayerCollision(t.Info.Collider.GameObject.Layer, wheel.GameObject.Layer)) continue;
+                var sphere = SupportPrimitives.CreateSphere(wheel.Radius);
+                var bt = t.Info.Body.Body;
+                RigidBodyShape shape = t.Shape;
+                if (!NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, bt.Orientation, wheel.SimulatedCentre(entry).ToJ(), bt.Position)) continue;
+                result.Add(Key((t.Info.Collider, wheel)));
+            }
+        }
+        return result;
+    }
+}
