@@ -68,7 +68,12 @@ internal static class CrossPromPanel
             new Vector2(640f, 90f), TextAnchor.MiddleCenter, UiStyle.Muted);
         UiKit.Button(card.Transform, "Download", "DOWNLOAD", UiKit.BottomCenter, new Vector2(0f, 28f), new Vector2(320f, 68f),
             controller.OnDownloadClick, UiStyle.Green);
-        UiKit.Button(card.Transform, "Close", "X", UiKit.TopRight, new Vector2(-16f, -16f), new Vector2(56f, 56f), callbacks.DestroyAd,
+        UiKit.Button(card.Transform, "Close", "X", UiKit.TopRight, new Vector2(-16f, -16f), new Vector2(56f, 56f), () =>
+            {
+                callbacks.DestroyAd();
+                // The close on the panel must close even when a later reply has turned the switch off under it.
+                panel.SetActive(false);
+            },
             UiStyle.Grey);
 
         controller.m_AdPanel = panel;

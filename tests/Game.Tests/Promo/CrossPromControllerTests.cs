@@ -78,6 +78,24 @@ public class CrossPromControllerTests
         Assert.Equal("A", bench.Shown);
     }
 
+    [Theory]
+    [InlineData("true")]
+    [InlineData("false")]
+    [InlineData("")]
+    public void ThePanelsCloseButtonClosesItWhateverTheSwitchSaysByNow(string switchByNow)
+    {
+        using var bench = Showing("A");
+        bench.Controller.InvokeNewAd(true);
+        Assert.True(bench.PanelShown);
+        bench.SwitchOn(switchByNow);
+
+        var close = bench.Controller.m_AdPanel!.Transform.FindDeep("Close")!.GameObject.GetComponent<Button>()!;
+        UiTestDriver.Click(bench.Host, close);
+
+        Assert.False(bench.PanelShown);
+        Assert.Equal(switchByNow == "true" ? 1 : 0, bench.Count("On Quit Click"));
+    }
+
     [Fact]
     public void ThisGameItselfIsNeverShownAndWithNothingElseToShowThePanelStaysShut()
     {
