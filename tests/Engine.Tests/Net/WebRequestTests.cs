@@ -165,9 +165,11 @@ public class WebClientTimeoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(16, 30, true, true)]    // 0.5 s in all, never 0.3 s without bytes: a file comes in whole
-    [InlineData(16, 30, false, false)]  // held in memory the whole reply must come within the timeout
-    [InlineData(2, 600, true, false)]   // a line that stops ends the download, and nothing is left
+    // The margins are wide (gaps of 50 ms against a 1 s timeout) so that a busy machine's late timers cannot
+    // turn a trickle into a stopped line.
+    [InlineData(40, 50, true, true)]    // 2 s in all, never 1 s without bytes: a file comes in whole
+    [InlineData(40, 50, false, false)]  // held in memory the whole reply must come within the timeout
+    [InlineData(2, 3000, true, false)]  // a line that stops ends the download, and nothing is left
     public void AFileDownloadTimesOutOnlyWhenTheLineStops(int chunks, int pauseMs, bool toFile, bool succeeds)
     {
         using var client = new HttpWebClient(new Trickle(chunks, TimeSpan.FromMilliseconds(pauseMs)));
@@ -175,7 +177,7 @@ public class WebClientTimeoutTests : IDisposable
         var request = client.Send(new WebRequestOptions
         {
             Url = "https://cdn.example/v",
-            Timeout = TimeSpan.FromMilliseconds(300),
+            Timeout = TimeSpan.FromSeconds(1),
             DownloadPath = toFile ? path : null,
         });
         Assert.True(SpinWait.SpinUntil(() => request.IsDone, 10_000));
