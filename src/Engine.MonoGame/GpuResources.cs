@@ -7,6 +7,7 @@ namespace Engine.MonoGame;
 internal sealed class GpuResources(GraphicsDevice device) : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
+    private readonly List<(WeakReference<Mesh> Mesh, GpuMesh Gpu)> _meshes = [];
 
     private sealed class GpuMesh
     {
@@ -31,6 +32,7 @@ internal sealed class GpuResources(GraphicsDevice device) : IDisposable
         {
             g = new GpuMesh();
             mesh.BackendHandle = g;
+            _meshes.Add((new WeakReference<Mesh>(mesh), g));
         }
         if (g.Version != mesh.Version || g.Vertices is null)
         {
@@ -143,8 +145,37 @@ internal sealed class GpuResources(GraphicsDevice device) : IDisposable
         return target;
     }
 
+    /// <summary>Frees the buffers of every mesh outside <paramref name="inUse"/>; one drawn again later is uploaded again.</summary>
+    public void ReleaseUnusedMeshes(IReadOnlySet<Mesh> inUse)
+    {
+        var kept = 0;
+        for (var i = 0; i < _meshes.Count; i++)
+        {
+            var (weak, gpu) = _meshes[i];
+            if (weak.TryGetTarget(out var mesh) && inUse.Contains(mesh))
+            {
+                _meshes[kept++] = _meshes[i];
+                continue;
+            }
+            gpu.Vertices?.Dispose();
+            gpu.Indices?.Dispose();
+            gpu.Vertices = null;
+            gpu.Indices = null;
+            if (mesh is not null && ReferenceEquals(mesh.BackendHandle, gpu)) mesh.BackendHandle = null;
+        }
+        _meshes.RemoveRange(kept, _meshes.Count - kept);
+        // Render targets released by their textures are already disposed; the list need not remember them.
+        _owned.RemoveAll(static o => o is GraphicsResource { IsDisposed: true });
+    }
+
     public void Dispose()
     {
+        foreach (var (_, gpu) in _meshes)
+        {
+            gpu.Vertices?.Dispose();
+            gpu.Indices?.Dispose();
+        }
+        _meshes.Clear();
         foreach (var o in _owned) o.Dispose();
         _owned.Clear();
     }

@@ -354,6 +354,8 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _device.SetRenderTarget(Screen);
     }
 
+    public void ReleaseUnusedMeshes(IReadOnlySet<Mesh> inUse) => _gpu.ReleaseUnusedMeshes(inUse);
+
     public void EndFrame()
     {
         ClearScreenOnce();

@@ -142,6 +142,13 @@ internal sealed class ObjectRegistry(EngineContext context)
             if (!o.IsDestroyed && o.Scene == scene && o.Transform.Parent is null) yield return o;
     }
 
+    /// <summary>Every live component of type T, templates and inactive objects included.</summary>
+    public IEnumerable<T> EveryComponent<T>() where T : Component
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) yield return t;
+    }
+
     /// <summary>Top templates built while <paramref name="scene"/> was loaded.</summary>
     public IEnumerable<GameObject> TemplatesOf(Scene scene)
     {

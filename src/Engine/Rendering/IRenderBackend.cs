@@ -28,4 +28,12 @@ public interface IRenderBackend
     void DrawGui(GuiDrawList list);
 
     void EndFrame();
+
+    /// <summary>
+    /// After a scene load: the meshes that any object still holds (templates included); GPU copies of every other
+    /// mesh belong to objects that are gone and can be freed now rather than when a collection finds them.
+    /// </summary>
+    void ReleaseUnusedMeshes(IReadOnlySet<Mesh> inUse)
+    {
+    }
 }

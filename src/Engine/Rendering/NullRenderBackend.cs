@@ -48,4 +48,9 @@ public sealed class NullRenderBackend : IRenderBackend
     public void DrawGui(GuiDrawList list) => GuiItemCount = list.Count;
 
     public void EndFrame() { }
+
+    /// <summary>The meshes said to be in use after the last scene load.</summary>
+    public IReadOnlySet<Mesh>? MeshesInUse { get; private set; }
+
+    public void ReleaseUnusedMeshes(IReadOnlySet<Mesh> inUse) => MeshesInUse = inUse;
 }

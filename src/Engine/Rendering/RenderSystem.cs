@@ -51,6 +51,14 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
     /// </summary>
     public bool FrustumCulling { get; set; } = true;
 
+    public override void SceneLoaded(Scene scene)
+    {
+        var inUse = new HashSet<Mesh>();
+        foreach (var f in _context.Registry.EveryComponent<MeshFilter>())
+            if (f.Mesh is { } m) inUse.Add(m);
+        Backend.ReleaseUnusedMeshes(inUse);
+    }
+
     /// <summary>Immediate-mode items of the current frame.</summary>
     public GuiDrawList GuiItems => _gui;
 

@@ -248,4 +248,32 @@ public class RenderSystemTests
 
         protected internal override void OnGUI() => Gui.DrawTexture(new ScreenRect(10, 20, 100, 100), Texture!, -45f);
     }
+
+    [Fact]
+    public void AfterALoadTheBackendHearsWhichMeshesAreStillHeldSoItCanFreeTheRest()
+    {
+        Mesh? first = null;
+        Mesh? second = null;
+        var shared = MeshBuilder.Cube();
+        var catalog = new SceneCatalog()
+            .Add(0, "A", _ => first = NewBox("a", Vector3.Zero).GetComponent<MeshFilter>()!.Mesh)
+            .Add(1, "B", _ =>
+            {
+                second = NewBox("b", Vector3.Zero).GetComponent<MeshFilter>()!.Mesh;
+                new GameObject("hidden").AddComponent<MeshFilter>().Mesh = shared;
+            });
+        using var host = new HeadlessHost(catalog);
+        var template = Prefab.Build("template", r => r.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cube());
+        host.LoadScene("A");
+        var backend = (NullRenderBackend)host.Context.Get<RenderSystem>()!.Backend;
+        Assert.Contains(first!, backend.MeshesInUse!);
+
+        SceneManager.LoadScene("B");
+        host.Step();
+        var inUse = backend.MeshesInUse!;
+        Assert.DoesNotContain(first!, inUse);
+        Assert.Contains(second!, inUse);
+        Assert.Contains(shared, inUse);
+        Assert.Contains(template.GetComponent<MeshFilter>()!.Mesh!, inUse);
+    }
 }
