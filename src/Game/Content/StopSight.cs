@@ -3,16 +3,19 @@ using System.Numerics;
 namespace Game.Content;
 
 /// <summary>
-/// How a driver finds the next stop: each pin carries a beam of light whose top stands high over the city, and the
-/// city keeps a clear sight line to it from above the bus at the stop before (the spawn, for the pick-up).
+/// How a driver finds the next stop: each pin carries a beam of light, and the city keeps a clear sight line over its
+/// rooftops to the beam's top from above the bus at the stop before (the spawn, for the pick-up).
 /// </summary>
 public static class StopSight
 {
-    /// <summary>Height of the top of a pin's beam above the road.</summary>
-    public const float BeamTop = 150f;
+    /// <summary>
+    /// Height of the top of a pin's beam above the road: low enough to sit in the upper part of a driving view from a
+    /// few hundred metres away, high enough that only the buildings next to a stop need to be kept low.
+    /// </summary>
+    public const float BeamTop = 45f;
 
-    /// <summary>Height of the eye above the road at the stop before: over the roof of the tallest bus.</summary>
-    public const float EyeHeight = 10f;
+    /// <summary>Height of the eye above the road at the stop before: over the roof of the tallest bus, as high as the chase view.</summary>
+    public const float EyeHeight = 6f;
 
     /// <summary>The sight lines of one level: spawn to the pick-up pin's top, pick-up to the drop-off pin's top.</summary>
     public static IEnumerable<(Vector3 Eye, Vector3 Top)> Lines(LevelDefinition level)

@@ -16,7 +16,7 @@ public static class PinPrefab
     public const string BeamName = "Beam";
 
     public static Color PickColor { get; } = Color.FromHex("#2EE07A");
-    public static Color DropColor { get; } = Color.FromHex("#FF9F1A");
+    public static Color DropColor { get; } = Color.FromHex("#FF7A1A");
 
     public static GameObject Build(QVDropPinTrigger.PinKind kind)
         => Prefab.Build(kind == QVDropPinTrigger.PinKind.Pick ? "PickPin" : "DropPin", root => Fill(root, kind));
