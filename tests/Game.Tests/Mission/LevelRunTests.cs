@@ -12,6 +12,9 @@ public class LevelRunTests(ITestOutputHelper output)
     /// <summary>Cruising speed of a brisk run, km/h.</summary>
     public const float Brisk = 50f;
 
+    /// <summary>Cruising speed of a careful run, km/h.</summary>
+    public const float Careful = 20f;
+
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
@@ -34,5 +37,22 @@ public class LevelRunTests(ITestOutputHelper output)
         Assert.True(elapsed <= 0.35f * seconds, $"level {level + 1}: {elapsed:0.0} s is past the top band's {0.35f * seconds:0.0} s");
         // The first bus's top band pays 25.
         Assert.Equal(25f, d.M.TimeBonus);
+    }
+
+    /// <summary>The first and the longest level: a driver who keeps to 20 km/h still makes it inside the seconds.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    public void A_careful_run_finishes_inside_the_levels_seconds(int level)
+    {
+        using var d = MissionDrive.Start(level);
+        d.Pilot.Cruise = Careful;
+        d.RunWholeMission();
+
+        var elapsed = d.Timer._thetimetaken;
+        var seconds = d.Record.Timers;
+        output.WriteLine($"level {level + 1}: {elapsed:0.0} s of {seconds:0} s ({elapsed / seconds:P0})");
+        Assert.True(elapsed <= seconds, $"level {level + 1}: {elapsed:0.0} s is past its {seconds:0} s");
+        Assert.True(d.M.TimeBonus > 0f);
     }
 }
