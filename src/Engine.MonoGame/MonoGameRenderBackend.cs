@@ -185,9 +185,14 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
                 break;
             case CameraClearFlags.Skybox:
                 _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Straight(pass.SkyHorizon.WithAlpha(1f)), 1f, 0);
-                _sprites.Begin(SpriteSortMode.Immediate, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored ? _cullNoneScissor : RasterizerState.CullNone);
-                _sprites.Draw(_skyGradient, new XRectangle(0, 0, w, h), Xna.Premultiplied(pass.SkyTop.WithAlpha(1f)));
-                _sprites.End();
+                // The gradient goes over the horizon colour once the opaque surfaces are down, and only where none
+                // is: shading the whole view first and most of it again would cost a full screen of blending.
+                _skySize = new XRectangle(0, 0, w, h);
+                _skyTint = Xna.Premultiplied(pass.SkyTop.WithAlpha(1f));
+                _skyRasterizer = scissored ? _cullNoneScissor : RasterizerState.CullNone;
+                _skyPending = true;
+                // Without a depth buffer nothing can hold the gradient back: it goes first.
+                if (target is { DepthStencilFormat: DepthFormat.None }) DrawPendingSky();
                 break;
             case CameraClearFlags.Depth:
                 _device.Clear(ClearOptions.DepthBuffer, XColor.Black, 1f, 0);
@@ -197,13 +202,14 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.Opaque;
         _inverted = pass.InvertCulling;
-        _device.RasterizerState = (_inverted, scissored) switch
+        _meshRasterizer = (_inverted, scissored) switch
         {
             (true, true) => _cullFrontScissor,
             (true, false) => _cullFront,
             (false, true) => _cullBackScissor,
             (false, false) => _cullBack,
         };
+        _device.RasterizerState = _meshRasterizer;
 
         _effect.View = Xna.Matrix(pass.View);
         _effect.Projection = Xna.Matrix(RenderMath.ToZeroToOneDepth(pass.Projection));
@@ -217,6 +223,30 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         SetLight(_effect.DirectionalLight1, lights, 1);
         SetLight(_effect.DirectionalLight2, lights, 2);
         _effect.SpecularPower = 16f;
+    }
+
+    private bool _skyPending;
+    private XRectangle _skySize;
+    private XColor _skyTint;
+    private RasterizerState _meshRasterizer = RasterizerState.CullNone;
+    private RasterizerState _skyRasterizer = RasterizerState.CullNone;
+
+    // At the far end of the depth range, so it shows only where the depth buffer still holds its clear.
+    private readonly DepthStencilState _behindEverything = new()
+    {
+        DepthBufferEnable = true,
+        DepthBufferWriteEnable = false,
+        DepthBufferFunction = CompareFunction.LessEqual,
+    };
+
+    private void DrawPendingSky()
+    {
+        if (!_skyPending) return;
+        _skyPending = false;
+        _sprites.Begin(SpriteSortMode.Immediate, BlendState.AlphaBlend, SamplerState.LinearClamp, _behindEverything, _skyRasterizer);
+        _sprites.Draw(_skyGradient, _skySize, null, _skyTint, 0f, XVector2.Zero, SpriteEffects.None, 1f);
+        _sprites.End();
+        _device.RasterizerState = _meshRasterizer;
     }
 
     private static void SetLight(DirectionalLight light, ReadOnlySpan<DirectionalLightInfo> lights, int i)
@@ -249,6 +279,8 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _effect.TextureEnabled = tex is not null;
         _effect.Texture = tex;
         var transparent = material.Color.A < 0.999f;
+        // See-through surfaces blend over the sky, so it goes down before the first of them.
+        if (transparent) DrawPendingSky();
         _device.BlendState = transparent ? BlendState.AlphaBlend : BlendState.Opaque;
         _device.DepthStencilState = transparent ? DepthStencilState.DepthRead : DepthStencilState.Default;
         _device.SamplerStates[0] = Sampler(material.MainTexture);
@@ -349,6 +381,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public void EndCamera()
     {
+        DrawPendingSky();
         _pass = null;
         _currentTarget = null;
         _device.SetRenderTarget(Screen);
@@ -416,6 +449,7 @@ public sealed partial class MonoGameRenderBackend : IRenderBackend, IDisposable
         _cullBackScissor.Dispose();
         _cullFrontScissor.Dispose();
         _cullNoneScissor.Dispose();
+        _behindEverything.Dispose();
     }
 
     private sealed class FontMeasurer(MonoGameRenderBackend owner) : ITextMeasurer
