@@ -21,7 +21,7 @@ public static class TrafficSetup
     {
         // The showroom's buses are never driven, so only the play scene's buses get a wheel.
         if (!world.IsPlayScene) return;
-        var wheel = SteeringWheelPicture.Create();
+        var wheel = SteeringWheelPicture.Shared();
         foreach (var bus in world.BusComponents)
         {
             bus.steeringWheelTexture ??= wheel;

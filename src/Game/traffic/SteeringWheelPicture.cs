@@ -6,6 +6,24 @@ namespace Game;
 /// <summary>The touch wheel's picture, drawn into a texture: a rim with grips, three spokes, a hub and a top marker.</summary>
 public static class SteeringWheelPicture
 {
+    /// <summary>
+    /// The picture every play scene of one engine shares: drawn once, so that a window does not hold a new copy on
+    /// its graphics device for every load.
+    /// </summary>
+    public static Texture2D Shared()
+    {
+        var context = EngineContext.Current;
+        var shared = context.Get<SharedPicture>();
+        if (shared is null)
+        {
+            shared = new SharedPicture(Create());
+            context.Set(shared);
+        }
+        return shared.Texture;
+    }
+
+    private sealed record SharedPicture(Texture2D Texture);
+
     /// <summary>A square RGBA picture of <paramref name="size"/> pixels with a transparent background.</summary>
     public static Texture2D Create(int size = 256)
     {

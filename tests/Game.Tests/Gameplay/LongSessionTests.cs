@@ -15,6 +15,9 @@ public sealed class LongSessionTests
         using var host = new GameHost().Load(GameScenes.Play);
         host.Step(FramesPerLoad);
         var afterFirst = host.Host.Context.LiveObjectCount;
+        // What a window keeps on its graphics device for the wheel and in its sound device for the horn is made once.
+        var wheel = GameHost.Find<QVManagerOnTruck>().steeringWheelTexture;
+        var horn = GameHost.Find<QVManagerOnTruck>().Horn!.Clip;
 
         for (var reload = 1; reload <= 4; reload++)
         {
@@ -24,6 +27,8 @@ public sealed class LongSessionTests
             host.Step(FramesPerLoad);
             Assert.Equal(GameScenes.Play, SceneManager.GetActiveScene().Name);
             Assert.Equal(afterFirst, host.Host.Context.LiveObjectCount);
+            Assert.Same(wheel, GameHost.Find<QVManagerOnTruck>().steeringWheelTexture);
+            Assert.Same(horn, GameHost.Find<QVManagerOnTruck>().Horn!.Clip);
         }
     }
 
