@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -174,7 +175,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < _triggers.Count; i++) TouchWheels(_triggers[i], step);
             // The broadphase's order is that of a hash set: new pairs enter in the order of their ids instead, the
             // same from run to run.
-            if (_pairList.Count - first > 1) _pairList.Sort(first, _pairList.Count - first, PairOrder.Instance);
+            if (_pairList.Count - first > 1) CollectionsMarshal.AsSpan(_pairList)[first..].Sort(s_pairOrder);
         }
     }
 
@@ -184,16 +185,11 @@ public sealed partial class PhysicsWorld
         _moved.Clear();
     }
 
-    private sealed class PairOrder : IComparer<ContactPair>
+    private static readonly Comparison<ContactPair> s_pairOrder = static (x, y) =>
     {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(ContactPair? x, ContactPair? y)
-        {
-            var c = x!.A.InstanceId.CompareTo(y!.A.InstanceId);
-            return c != 0 ? c : x.B.InstanceId.CompareTo(y.B.InstanceId);
-        }
-    }
+        var c = x.A.InstanceId.CompareTo(y.A.InstanceId);
+        return c != 0 ? c : x.B.InstanceId.CompareTo(y.B.InstanceId);
+    };
 
     private void OnOverlap(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

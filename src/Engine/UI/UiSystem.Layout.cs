@@ -224,6 +224,27 @@ public sealed partial class UiSystem
         text.Lines.Clear();
         text.LineWidths.Clear();
         var bold = text.Bold;
+        var value = text.Value;
+        // One line that fits, as a figure changing every frame is: laid out without cutting the text up.
+        if (value.AsSpan().IndexOfAny('\r', '\n') < 0 && (!text.Wrap || m.MeasureWidth(value, px, bold) <= width))
+        {
+            text.Lines.Add(value);
+            text.LineWidths.Add(m.MeasureWidth(value, px, bold));
+        }
+        else
+        {
+            BreakParagraphs(text, px, width, m);
+        }
+        text.LaidOutValue = value;
+        text.LaidOutPixelSize = px;
+        text.LaidOutWidth = width;
+        text.LaidOutWrap = text.Wrap;
+        text.LaidOutBold = bold;
+    }
+
+    private static void BreakParagraphs(Text text, float px, float width, ITextMeasurer m)
+    {
+        var bold = text.Bold;
         foreach (var paragraph in text.Value.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             if (!text.Wrap || m.MeasureWidth(paragraph, px, bold) <= width)
@@ -250,10 +271,5 @@ public sealed partial class UiSystem
             text.Lines.Add(line);
             text.LineWidths.Add(m.MeasureWidth(line, px, bold));
         }
-        text.LaidOutValue = text.Value;
-        text.LaidOutPixelSize = px;
-        text.LaidOutWidth = width;
-        text.LaidOutWrap = text.Wrap;
-        text.LaidOutBold = bold;
     }
 }

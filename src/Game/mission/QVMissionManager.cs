@@ -192,15 +192,17 @@ public sealed partial class QVMissionManager : Behaviour
         if (ui?.SpeedText != null) ui.SpeedText.Value = text;
     }
 
+    private readonly TextCache _speedTexts = new();
+
     /// <summary>The speed text: one decimal, right-aligned in five characters.</summary>
     public string DoTelemetry()
     {
         var car = VManager == null ? null : VManager.CurrentController();
         speedText = MathF.Abs(car is null ? 0f : car.Speed);
-        // The HUD asks every frame; a new string is made only when the shown text changes.
+        // The HUD asks every frame; a speed shown before is the string made then.
         Span<char> buffer = stackalloc char[32];
         if (!TryFormatSpeed(speedText, buffer, out var length)) VSpeed = FormatSpeed(speedText);
-        else if (VSpeed is null || !buffer[..length].SequenceEqual(VSpeed)) VSpeed = new string(buffer[..length]);
+        else if (VSpeed is null || !buffer[..length].SequenceEqual(VSpeed)) VSpeed = _speedTexts.Get(buffer[..length]);
         return VSpeed;
     }
 

@@ -32,6 +32,7 @@ public sealed class JunctionZone : Behaviour
     }
 
     private readonly List<Claim> _claims = [];
+    private readonly Stack<Claim> _spare = new();
 
     /// <summary>Half the side of the square where the roads cross.</summary>
     public float HalfSize = 7f;
@@ -45,8 +46,7 @@ public sealed class JunctionZone : Behaviour
     public bool MayEnter(QVVyrsTargetAI car)
     {
         Prune();
-        var mine = _claims.Find(c => c.Car == car);
-        if (mine != null) return true;
+        if (IndexOf(car) >= 0) return true;
         var t = car.Transform;
         var (halfLength, halfWidth) = TrafficFootprint.HalfSize(car.GameObject);
         var inside = Overlaps(t, halfLength, halfWidth, 0f);
@@ -67,8 +67,30 @@ public sealed class JunctionZone : Behaviour
             // A car that could not leave the junction would stand in it and hold up everyone crossing.
             if (!RoomToLeave(car, exit, halfLength)) return false;
         }
-        _claims.Add(new Claim { Car = car, Entry = entry, Exit = exit, Since = Time.Now, Entered = inside });
+        var claim = _spare.Count > 0 ? _spare.Pop() : new Claim();
+        claim.Car = car;
+        claim.Entry = entry;
+        claim.Exit = exit;
+        claim.Since = Time.Now;
+        claim.Entered = inside;
+        _claims.Add(claim);
         return true;
+    }
+
+    // Loops and a pool of claims instead of searches with lambdas: cars ask every frame, and play makes no garbage.
+    private int IndexOf(QVVyrsTargetAI car)
+    {
+        for (var i = 0; i < _claims.Count; i++)
+            if (_claims[i].Car == car) return i;
+        return -1;
+    }
+
+    private void Drop(int index)
+    {
+        var claim = _claims[index];
+        _claims.RemoveAt(index);
+        claim.Car = null!;
+        _spare.Push(claim);
     }
 
     private bool RoomToLeave(QVVyrsTargetAI car, Vector3 exit, float halfLength)
@@ -78,7 +100,11 @@ public sealed class JunctionZone : Behaviour
     }
 
     /// <summary>The car left the zone or the streets: it no longer holds the junction.</summary>
-    public void Release(QVVyrsTargetAI car) => _claims.RemoveAll(c => c.Car == car);
+    public void Release(QVVyrsTargetAI car)
+    {
+        for (var i = _claims.Count - 1; i >= 0; i--)
+            if (_claims[i].Car == car) Drop(i);
+    }
 
     private void Prune()
     {
@@ -87,13 +113,13 @@ public sealed class JunctionZone : Behaviour
             var c = _claims[i];
             if (c.Car == null || c.Car.IsDestroyed || !c.Car.GameObject.ActiveInHierarchy)
             {
-                _claims.RemoveAt(i);
+                Drop(i);
                 continue;
             }
             var (hl, hw) = TrafficFootprint.HalfSize(c.Car.GameObject);
             var inside = Overlaps(c.Car.Transform, hl, hw, 0.5f);
             if (inside) c.Entered = true;
-            if ((c.Entered && !inside) || (!c.Entered && Time.Now - c.Since > ClaimTimeout)) _claims.RemoveAt(i);
+            if ((c.Entered && !inside) || (!c.Entered && Time.Now - c.Since > ClaimTimeout)) Drop(i);
         }
     }
 

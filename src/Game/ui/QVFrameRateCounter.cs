@@ -14,12 +14,18 @@ public sealed class QVFrameRateCounter : Behaviour
     /// <summary>Where the text is shown, when anywhere.</summary>
     public Text? Display;
 
+    private readonly TextCache _texts = new();
+
     protected override void Update()
     {
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
         MiliSec = deltaTime * 1000f;
         fps = 1f / deltaTime;
-        FrameText = string.Format(CultureInfo.CurrentCulture, "{0:0.0} ms ({1:0.} fps)", MiliSec, fps);
+        // Formatted on the stack: the text of a frame time seen before is the string made then.
+        Span<char> buffer = stackalloc char[64];
+        FrameText = buffer.TryWrite(CultureInfo.CurrentCulture, $"{MiliSec:0.0} ms ({fps:0.} fps)", out var length)
+            ? _texts.Get(buffer[..length])
+            : string.Format(CultureInfo.CurrentCulture, "{0:0.0} ms ({1:0.} fps)", MiliSec, fps);
         if (Display != null) Display.Value = FrameText;
     }
 }

@@ -31,6 +31,9 @@ public sealed class QVTargetFrameRate : Behaviour
     /// <summary>Averages at or below this (and no number at all) show yellow; those between show red.</summary>
     public const float SlowRate = 10f;
 
+    private readonly TextCache _texts = new();
+    private WaitForSeconds? _wait;
+
     private static readonly string[] Formats = [.. Enumerable.Range(0, 11).Select(d => "f" + d.ToString(CultureInfo.InvariantCulture))];
 
     protected override void Awake() => instance = this;
@@ -63,12 +66,18 @@ public sealed class QVTargetFrameRate : Behaviour
             // The first pass runs before any frame is counted: the badge waits for a figure instead of showing 0 ÷ 0.
             if (FrameText != null && frames > 0)
             {
-                FrameText.Value = average.ToString(Formats[Math.Clamp(nbDecimal, 0, 10)], CultureInfo.CurrentCulture);
+                var format = Formats[Math.Clamp(nbDecimal, 0, 10)];
+                Span<char> buffer = stackalloc char[64];
+                FrameText.Value = average.TryFormat(buffer, out var length, format, CultureInfo.CurrentCulture)
+                    ? _texts.Get(buffer[..length])
+                    : average.ToString(format, CultureInfo.CurrentCulture);
                 FrameText.Color = ColourOf(average);
             }
             accum = 0f;
             frames = 0;
-            yield return new WaitForSeconds(frequency);
+            // One wait, made again only when the period changes: the badge refreshes without making garbage.
+            if (_wait is null || _wait.Seconds != frequency) _wait = new WaitForSeconds(frequency);
+            yield return _wait;
         }
     }
 }

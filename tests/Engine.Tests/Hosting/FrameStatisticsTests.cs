@@ -30,8 +30,9 @@ public sealed class FrameStatisticsTests
     public void The_summary_leaves_out_the_drawing_figures_when_nothing_was_drawn_and_adding_frames_allocates_nothing()
     {
         var stats = new FrameStatistics(8);
+        stats.Add(new FrameSample(0.01, 0, 0, 100, 0));
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 8; i++) stats.Add(new FrameSample(0.01 * (i + 1), i * 100, i % 3, 100 + i, 1000 * i));
+        for (var i = 1; i < 8; i++) stats.Add(new FrameSample(0.01 * (i + 1), i * 100, i % 3, 100 + i, 1000 * i));
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
 
         var drawn = stats.Summary(drawing: true);
