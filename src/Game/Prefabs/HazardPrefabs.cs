@@ -42,7 +42,9 @@ public static class HazardPrefabs
         var dig = new ShapeBuilder();
         dig.FlatRect(-1.2f, -half + 3f, 1.2f, half - 1f, 0.04f, Color.FromHex("#6E5A44"));
         dig.Box(new Vector3(0.3f, 0.35f, 2f), new Vector3(1.2f, 0.7f, 2.2f), Color.FromHex("#8A7A66"));
-        MeshObjects.Drawn("Dig", root.Transform, Vector3.Zero, dig);
+        var heap = MeshObjects.Drawn("Dig", root.Transform, Vector3.Zero, dig);
+        // The spoil heap is earth, not a cone: it stays put.
+        MeshObjects.Box(heap, new Vector3(0.3f, 0.35f, 2f), new Vector3(1.2f, 0.7f, 2.2f));
         Person(root.Transform, "Worker", new Vector3(-0.3f, 0, -2f), 200f, Worker, LabourTag);
         Person(root.Transform, "Worker", new Vector3(0.5f, 0, 4.5f), 90f, Worker, LabourTag);
         return root;
