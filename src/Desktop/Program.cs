@@ -20,6 +20,7 @@ internal static class Program
             return 0;
         }
 
+        CodeWarmup.Start(typeof(EngineContext).Assembly, typeof(GameScenes).Assembly, typeof(WindowHost).Assembly);
         var catalog = GameScenes.CreateCatalog();
         string startScene;
         if (options.Scene is null)
