@@ -16,10 +16,23 @@ public class WalkingBoardTests
         using var d = MissionDrive.Start(0);
         d.DriveToPickUp();
         var view = d.Truck.PassangerView!.GetComponent<Camera>()!;
-        var start = d.Walkers.ToDictionary(w => w, w => w.Transform.Position);
-        Assert.NotEmpty(start);
-        Assert.All(start.Keys, w => Assert.Equal(PassengerPrefab.WalkingPace, w.speed));
+        Assert.NotEmpty(d.Walkers);
+        Assert.All(d.Walkers, w => Assert.Equal(PassengerPrefab.WalkingPace, w.speed));
+        WaitForTheDoor(d);
 
+        var boarding = WatchUntil(d, view, () => !d.Truck.PassangerView!.ActiveSelf);
+        Assert.InRange(boarding, 3f, 15f);
+
+        d.DriveToDropOff();
+        WaitForTheDoor(d);
+        var alighting = WatchUntil(d, view, () => d.Ui.CurrentPanelId == PanelIds.Complete);
+        Assert.InRange(alighting, 2f, 15f);
+    }
+
+    /// <summary>Steps while the door opens, checking that nobody moves before it stands open.</summary>
+    private static void WaitForTheDoor(MissionDrive d)
+    {
+        var start = d.Walkers.ToDictionary(w => w, w => w.Transform.Position);
         var opening = 0;
         while (!d.Truck.DoorIsOpen)
         {
@@ -28,13 +41,6 @@ public class WalkingBoardTests
             Assert.True(++opening < 3 * MissionDrive.Fps, "the door opens");
         }
         Assert.True(opening > MissionDrive.Fps / 3, "the door takes a moment to open");
-
-        var boarding = WatchUntil(d, view, () => !d.Truck.PassangerView!.ActiveSelf);
-        Assert.InRange(boarding, 3f, 15f);
-
-        d.DriveToDropOff();
-        var alighting = WatchUntil(d, view, () => d.Ui.CurrentPanelId == PanelIds.Complete);
-        Assert.InRange(alighting, 2f, 15f);
     }
 
     /// <summary>
