@@ -11,6 +11,11 @@ internal static class Program
             TrafficSoak.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "traffic-shots")
+        {
+            TrafficShots.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

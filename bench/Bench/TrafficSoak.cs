@@ -159,6 +159,15 @@ public static class TrafficSoak
         }
     }
 
+    private static string Describe(GameObject car)
+    {
+        var d = car.GetComponent<QVVyrsTargetAI>()!;
+        var c = d.mQvVehicle!;
+        var t = car.Transform;
+        return $"{car.Name} at {t.Position:0.0} fwd {t.Forward:0.00} v {c.Speed:0.0} th {c.ThrottleInput} br {c.BrakeInput} hb {c.HandbrakeInput} "
+            + $"R{d.tightTurn} L{d.tightTurn1} M{d.BrakeTurn} r{d.sideTurn} l{d.sideTurn1} zone {d.BrakeZone} claims {d.Junction?.ClaimCount}";
+    }
+
     private sealed class ContactProbe : Behaviour
     {
         public Tally? Tally;
@@ -175,11 +184,14 @@ public static class TrafficSoak
             {
                 if (!Tally.Fresh(GameObject.InstanceId, other.InstanceId)) return;
                 Tally.CarBus++;
+                if (Environment.GetEnvironmentVariable("SOAK_DEBUG") == "1") Console.WriteLine($"  car-bus at {Time.Now:0.0} s: {Describe(GameObject)} / bus at {other.Transform.Position} v {other.GetComponent<Rigidbody>()!.Velocity.Length():0.0}");
                 if (Tally.BusStands) Tally.CarBusStanding++;
             }
             else if (other.GetComponent<QVVyrsTargetAI>() != null && GameObject.InstanceId < other.InstanceId)
             {
-                if (Tally.Fresh(GameObject.InstanceId, other.InstanceId)) Tally.CarCar++;
+                if (!Tally.Fresh(GameObject.InstanceId, other.InstanceId)) return;
+                Tally.CarCar++;
+                if (Environment.GetEnvironmentVariable("SOAK_DEBUG") == "1") Console.WriteLine($"  car-car at {Time.Now:0.0} s: {Describe(GameObject)} / {Describe(other)}");
             }
         }
     }

@@ -70,6 +70,7 @@ public static class TrafficSetup
                 if (taken.Exists(p => Vector3.Distance(p, position) < 1f)) continue;
                 var at = position;
                 if (taken.Exists(p => Vector3.Distance(p, at) < MinStartGap)) at = position + forward * MinStartGap;
+                if (taken.Exists(p => Vector3.Distance(p, at) < MinStartGap)) at = position - forward * MinStartGap;
                 if (taken.Exists(p => Vector3.Distance(p, at) < MinStartGap)) continue;
                 taken.Add(at);
                 var template = world.TrafficCarTemplates[kind % world.TrafficCarTemplates.Count];

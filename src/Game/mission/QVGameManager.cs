@@ -58,7 +58,13 @@ public sealed class QVGameManager : Behaviour
     private static void Show(GameObject e)
     {
         var driver = e.GetComponent<QVVyrsTargetAI>();
-        if (driver == null || TrafficSpots.IsFree(e.Transform.Position, e) || TrafficSpots.PutBack(driver)) e.SetActive(true);
+        if (driver == null) e.SetActive(true);
+        else if (TrafficSpots.IsFreeLane(e.Transform.Position, e.Transform.Forward, e))
+        {
+            TrafficSpots.Placed(e.Transform.Position);
+            e.SetActive(true);
+        }
+        else if (TrafficSpots.PutBack(driver)) e.SetActive(true);
     }
 
     /// <summary>Collects every active traffic car of the scene into <see cref="Entities"/>.</summary>

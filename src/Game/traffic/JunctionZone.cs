@@ -9,8 +9,11 @@ namespace Game;
 /// </summary>
 public sealed class JunctionZone : Behaviour
 {
-    /// <summary>A car's nose nearer than this to the junction, metres, decides whether it goes or waits.</summary>
-    public const float DecideDistance = 8f;
+    /// <summary>
+    /// A car's nose nearer than this to the junction, metres, decides whether it goes or waits: far enough out that a
+    /// car told to wait stands clear of the sweep of those turning in the junction.
+    /// </summary>
+    public const float DecideDistance = 12f;
 
     // The bus coming up this fast and this near will be in the junction before a car could clear it.
     private const float BusMovingSpeed = 1f;

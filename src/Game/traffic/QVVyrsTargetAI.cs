@@ -156,7 +156,8 @@ public sealed class QVVyrsTargetAI : Behaviour
     {
         var back = -Transform.Forward;
         var from = Transform.Position + Vector3.UnitY * 0.8f;
-        return car.RayCast(from, back, ReverseRoom, Physics.DefaultRaycastLayers) >= ReverseRoom;
+        var (_, halfWidth) = TrafficFootprint.HalfSize(GameObject);
+        return car.SphereCast(from, back, halfWidth, ReverseRoom, Physics.DefaultRaycastLayers) >= ReverseRoom;
     }
 
     private static void Set(TrafficCarController car, float throttle, float brake, float handbrake)
@@ -166,22 +167,21 @@ public sealed class QVVyrsTargetAI : Behaviour
         car.HandbrakeInput = handbrake;
     }
 
-    // The solver lets a car that met a frozen or teleported body stay sunk into it; lift it out sideways instead.
-    private void PushOut(Collision collision, Rigidbody other)
+    // Bodies put inside each other (a bus set down on a car, a car shown where another stands) are wedged apart by the
+    // solver along whatever axis is shallowest, often up, which tips them over; the car steps out sideways instead.
+    private void PushOut(Rigidbody other)
     {
-        var depth = 0f;
-        var normal = Vector3.Zero;
-        foreach (var c in collision.Contacts)
-        {
-            if (-c.Separation <= depth) continue;
-            depth = -c.Separation;
-            normal = c.Normal;
-        }
-        normal.Y = 0f;
-        if (depth < OverlapSlop || normal.LengthSquared() < 1e-4f) return;
+        var depth = TrafficFootprint.Overlap(GameObject, other.GameObject, out var away);
+        if (depth < OverlapSlop) return;
         // Two cars each move half the way.
         var share = other.GameObject.GetComponent<QVVyrsTargetAI>() != null ? 0.5f : 1f;
-        Transform.Position += Vector3.Normalize(normal) * (depth * share);
+        Transform.Position += away * (depth * share + 0.05f);
+        var body = GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 
     private static float Sign(float v) => v >= 0f ? 1f : -1f;
@@ -238,7 +238,7 @@ public sealed class QVVyrsTargetAI : Behaviour
         if (body == null) return;
         var toOther = Transform.InverseTransformPoint(body.Transform.Position);
         if (toOther.Z > 0f && MathF.Abs(MathF.Atan2(toOther.X, toOther.Z)) < AheadHalfAngle) m_HoldUntil = Time.Now + PressHold;
-        PushOut(collision, body);
+        PushOut(body);
         otherAI = body.GameObject.GetComponent<QVVyrsTargetAI>();
         if (otherAI == null) return;
         m_AvoidOtherCarTime = Time.Now + 1f;

@@ -37,7 +37,7 @@ public static class TrafficCarRig
         // All sensors stay within the car's width, so they never reach the next lane or the kerb-side stops.
         var side = width / 2f;
         // Long enough to stop from cruise on the rear wheels' handbrake before what it sees.
-        driver.BrakeMidTurn = Sensor(car, "BrakeMidTurn", new Vector3(0, 0.9f, front + 0.5f + MidSensorLength / 2f), new Vector3(side * 0.6f, 1f, MidSensorLength));
+        driver.BrakeMidTurn = Sensor(car, "BrakeMidTurn", new Vector3(0, 0.9f, front + 0.5f + MidSensorLength / 2f), new Vector3(side * 1.8f, 1f, MidSensorLength));
         driver.LeftTurn = Sensor(car, "LeftTurn", new Vector3(-side * 0.62f, 0.9f, front + 2.2f), new Vector3(side * 0.7f, 1f, 3.4f));
         driver.RightTurn = Sensor(car, "RightTurn", new Vector3(side * 0.62f, 0.9f, front + 2.2f), new Vector3(side * 0.7f, 1f, 3.4f));
         driver.LeftINTurn = Sensor(car, "LeftINTurn", new Vector3(-side * 0.5f, 0.9f, front + 0.45f), new Vector3(side * 0.9f, 1f, 0.8f));

@@ -22,11 +22,61 @@ public static class TrafficSpots
     // Room kept round a car's centre, metres: a car length and a little.
     private const float Room = 4.5f;
 
+    // Behind a car put on the road, the lane stays clear this far, metres, so that no car comes up on it at speed.
+    private const float ClearBehind = 18f;
+
+    // How far round its centre a car put down this frame reaches, metres: half the longest car.
+    private const float PlacedReach = 2.6f;
+
+    private const float LaneRoom = 2.5f;
+
     private static readonly List<Collider> s_hits = [];
+
+    // Cars put down in this frame are not yet in the physics: later ones this frame must keep off their places.
+    private static readonly List<Vector3> s_placed = [];
+    private static long s_placedFrame = -1;
+    private static readonly WeakReference<EngineContext?> s_placedIn = new(null);
+
+    private static bool PlacedNow => s_placedFrame == Time.FrameCount && s_placedIn.TryGetTarget(out var c) && c == EngineContext.Current;
+
+    /// <summary>Records that a car was put at <paramref name="at"/> this frame.</summary>
+    public static void Placed(Vector3 at)
+    {
+        if (!PlacedNow)
+        {
+            s_placed.Clear();
+            s_placedFrame = Time.FrameCount;
+            s_placedIn.SetTarget(EngineContext.Current);
+        }
+        s_placed.Add(at);
+    }
+
+    private static bool TakenThisFrame(Vector3 at, float room)
+    {
+        if (!PlacedNow) return false;
+        foreach (var p in s_placed)
+            if (Vector3.Distance(p, at) < room + PlacedReach) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// True when a car facing <paramref name="forward"/> may be put at <paramref name="at"/>: the place is free and so
+    /// is the lane behind it.
+    /// </summary>
+    public static bool IsFreeLane(Vector3 at, Vector3 forward, GameObject? self)
+    {
+        if (!IsFree(at, self)) return false;
+        forward.Y = 0f;
+        forward = MathEx.NormalizeSafe(forward);
+        for (var back = Room + LaneRoom; back <= ClearBehind; back += LaneRoom * 1.5f)
+            if (!IsFree(at - forward * back, self, LaneRoom)) return false;
+        return true;
+    }
 
     /// <summary>True when no body other than <paramref name="self"/>'s stands within <paramref name="room"/> (a car's room) of <paramref name="at"/>.</summary>
     public static bool IsFree(Vector3 at, GameObject? self, float room = Room)
     {
+        if (TakenThisFrame(at, room)) return false;
         s_hits.Clear();
         var world = PhysicsWorld.Current;
         if (world == null) return true;
@@ -87,7 +137,7 @@ public static class TrafficSpots
         var self = driver.GameObject;
         foreach (var (_, at, dir, leg) in candidates)
         {
-            if (InSight(at) || !IsFree(at, self)) continue;
+            if (InSight(at) || !IsFreeLane(at, dir, self)) continue;
             Place(driver, loop, at, dir, leg);
             return true;
         }
@@ -111,6 +161,7 @@ public static class TrafficSpots
             car.HandbrakeInput = 0f;
         }
         driver.m_HoldUntil = 0f;
+        Placed(at);
         loop.Leg = leg;
         loop.Follow();
     }

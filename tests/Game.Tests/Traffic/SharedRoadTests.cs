@@ -114,12 +114,14 @@ public sealed class SharedRoadTests : IDisposable
     public enum BusAhead
     {
         DrivesOffThenStops,
+        StopsAtTheJunction,
         FrozenForBoarding,
         StandsFacingTheCar,
     }
 
     [Theory]
     [InlineData(BusAhead.DrivesOffThenStops)]
+    [InlineData(BusAhead.StopsAtTheJunction)]
     [InlineData(BusAhead.FrozenForBoarding)]
     [InlineData(BusAhead.StandsFacingTheCar)]
     public void A_car_behind_the_bus_in_its_lane_stops_behind_it_and_never_touches_it(BusAhead how)
@@ -132,9 +134,12 @@ public sealed class SharedRoadTests : IDisposable
         Place(car, start);
         var touches = car.GameObject.AddComponent<Touches>();
         touches.Other = Bus;
-        var busAt = a + dir * (how == BusAhead.DrivesOffThenStops ? start + 25f : start + 60f);
+        var drives = how is BusAhead.DrivesOffThenStops or BusAhead.StopsAtTheJunction;
+        var busAt = a + dir * (drives ? start + 25f : start + 60f);
         PlaceBus(busAt, how == BusAhead.StandsFacingTheCar ? -dir : dir);
-        if (how == BusAhead.DrivesOffThenStops) Pilot().DriveTo(a + dir * (start + 62f));
+        // At the junction: nose at the stop line of the next one, the car behind already slowing for it.
+        if (how == BusAhead.StopsAtTheJunction) Pilot().DriveTo(a + dir * (CityLayout.Pitch - CityLayout.HalfRoad - 7f));
+        else if (drives) Pilot().DriveTo(a + dir * (start + 62f));
         else
         {
             BusCar.HandbrakeInput = 1f;
@@ -148,9 +153,11 @@ public sealed class SharedRoadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 8f)]
+    [InlineData(1f, 4f)]
+    [InlineData(1f, 10f)]
     [InlineData(1f, 16f)]
-    [InlineData(-1f, 8f)]
+    [InlineData(-1f, 4f)]
+    [InlineData(-1f, 10f)]
     [InlineData(-1f, 16f)]
     public void A_car_coming_up_to_a_junction_from_the_side_gives_way_to_the_bus_crossing_it(float fromSide, float busBefore)
     {
@@ -175,6 +182,39 @@ public sealed class SharedRoadTests : IDisposable
         Assert.Equal(0, touches.Count);
         // The car got across once the bus had gone.
         Assert.True(Vector3.Dot(car.Transform.Position - junction, dir) > CityLayout.HalfRoad, $"car stayed at {car.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(true, 0f, 1f)]
+    [InlineData(false, 0f, 1f)]
+    [InlineData(true, 90f, 0.8f)]
+    [InlineData(false, 90f, 0.8f)]
+    public void A_car_sunk_into_the_bus_is_pushed_out_and_waits_instead_of_pressing_on(bool frozen, float carYaw, float depth)
+    {
+        var car = LongestLeg();
+        Only(car);
+        Place(car, CityLayout.HalfRoad + 30f);
+        var t = car.Transform;
+        var dir = t.Forward;
+        var (busHalf, busHalfWidth) = TrafficFootprint.HalfSize(Bus);
+        var (carHalf, _) = TrafficFootprint.HalfSize(car.GameObject);
+        // The bus ahead in the car's lane; the car's nose already inside its back, or the car side-on into its flank.
+        var yaw = MathEx.FromEuler(0f, carYaw, 0f);
+        var carDir = Vector3.Transform(dir, yaw);
+        var reach = carYaw == 0f ? busHalf : busHalfWidth;
+        PlaceBus(t.Position + carDir * (carHalf + reach - depth), dir);
+        t.Rotation = MathEx.LookRotation(carDir);
+        BusCar.HandbrakeInput = 1f;
+        if (frozen) Bus.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var touches = car.GameObject.AddComponent<Touches>();
+        touches.Other = Bus;
+        _game.StepSeconds(3f);
+        var since = touches.Count;
+        _game.StepSeconds(3f);
+        Assert.True(Bus.Transform.Up.Y > 0.95f, $"bus tipped: up {Bus.Transform.Up}");
+        Assert.True(t.Up.Y > 0.95f, $"car tipped: up {t.Up}");
+        Assert.Equal(since, touches.Count);
+        Assert.True(TrafficFootprint.Overlap(car.GameObject, Bus, out _) == 0f, $"car at {t.Position} facing {t.Forward}, bus at {Bus.Transform.Position} facing {Bus.Transform.Forward}");
     }
 
     /// <summary>Whether any part of the car's body box lies inside one of the junctions' brake zones.</summary>
