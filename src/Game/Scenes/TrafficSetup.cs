@@ -31,7 +31,12 @@ public static class TrafficSetup
             bus.TempTest = true;
         }
 
-        foreach (var bus in world.Buses) bus.AddComponent<QVfallDown>().LastPosition = world.LastPosition;
+        foreach (var bus in world.Buses)
+        {
+            bus.AddComponent<QVfallDown>().LastPosition = world.LastPosition;
+            // Looked up now rather than the first time traffic meets the bus, in the middle of play.
+            TrafficFootprint.HalfSize(bus);
+        }
 
         var root = new GameObject("Traffic");
         world.TrafficRoot = root;

@@ -34,8 +34,16 @@ public sealed class JunctionZone : Behaviour
         public bool Entered;
     }
 
-    private readonly List<Claim> _claims = [];
+    private readonly List<Claim> _claims = new(ClaimsAtOnce);
     private readonly Stack<Claim> _spare = new();
+
+    // More cars than this rarely hold one junction at once; the pool starts full so play never grows it.
+    private const int ClaimsAtOnce = 8;
+
+    protected override void Awake()
+    {
+        for (var i = _spare.Count; i < ClaimsAtOnce; i++) _spare.Push(new Claim());
+    }
 
     /// <summary>Half the side of the square where the roads cross.</summary>
     public float HalfSize = 7f;

@@ -60,7 +60,8 @@ public sealed class QVVyrsTargetAI : Behaviour
     /// <summary>Game-clock time until which the car gives no throttle, after touching what is ahead.</summary>
     public float m_HoldUntil;
 
-    private readonly List<Collider> _zones = [];
+    // Rarely more than two zones at once: sized so that driving never grows it.
+    private readonly List<Collider> _zones = new(4);
 
     /// <summary>The junction of the brake zone the car is in, if it has one.</summary>
     public JunctionZone? Junction { get; private set; }
@@ -151,13 +152,17 @@ public sealed class QVVyrsTargetAI : Behaviour
 
     private static void Stop(TrafficCarController car, float speed) => Set(car, 0f, speed > 0.3f ? 1f : 0f, 1f);
 
-    // Reversing blind into the car queued behind is how a queue wrecks itself.
+    // Reversing blind into the car queued behind is how a queue wrecks itself; rays at its middle and both sides, as a
+    // sphere sweep would cost garbage every time.
     private bool ClearBehind(TrafficCarController car)
     {
         var back = -Transform.Forward;
         var from = Transform.Position + Vector3.UnitY * 0.8f;
         var (_, halfWidth) = TrafficFootprint.HalfSize(GameObject);
-        return car.SphereCast(from, back, halfWidth, ReverseRoom, Physics.DefaultRaycastLayers) >= ReverseRoom;
+        var side = Transform.Right * (halfWidth * 0.9f);
+        return car.RayCast(from, back, ReverseRoom, Physics.DefaultRaycastLayers) >= ReverseRoom
+            && car.RayCast(from + side, back, ReverseRoom, Physics.DefaultRaycastLayers) >= ReverseRoom
+            && car.RayCast(from - side, back, ReverseRoom, Physics.DefaultRaycastLayers) >= ReverseRoom;
     }
 
     private static void Set(TrafficCarController car, float throttle, float brake, float handbrake)

@@ -45,6 +45,7 @@ public static class TrafficCarRig
         foreach (var box in car.GetComponentsInChildren<BoxCollider>(includeInactive: true))
             if (!box.IsTrigger && box.GameObject != car) TrafficBodyContact.Attach(box.GameObject, driver);
         car.AddComponent<TrafficCarRecovery>().Driver = driver;
+        TrafficFootprint.HalfSize(car);
         AddBrakeLights(car, length, width);
         var target = new GameObject(car.Name + "Target");
         target.Transform.SetParent(targetParent, false);

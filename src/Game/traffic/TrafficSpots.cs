@@ -30,7 +30,11 @@ public static class TrafficSpots
 
     private const float LaneRoom = 2.5f;
 
-    private static readonly List<Collider> s_hits = [];
+    // Room for every collider a query meets, so that it never grows in play.
+    private static readonly List<Collider> s_hits = new(256);
+
+    // Kept between calls: putting a car back makes no garbage.
+    private static readonly List<(float Distance, Vector3 At, Vector3 Dir, int Leg)> s_candidates = new(512);
 
     // Cars put down in this frame are not yet in the physics: later ones this frame must keep off their places.
     private static readonly List<Vector3> s_placed = [];
@@ -115,7 +119,8 @@ public static class TrafficSpots
         var pts = loop?.Route?.waypoints;
         if (loop == null || pts == null || pts.Count < 2) return false;
         var bus = QVMissionManager.instance?.PlayerIns?.Transform.Position ?? Vector3.Zero;
-        var candidates = new List<(float Distance, Vector3 At, Vector3 Dir, int Leg)>();
+        var candidates = s_candidates;
+        candidates.Clear();
         var clear = CityLayout.HalfRoad + Room + 2f;
         for (var leg = 0; leg < pts.Count; leg++)
         {
@@ -133,10 +138,16 @@ public static class TrafficSpots
                 candidates.Add((Vector3.Distance(p, bus), p, dir, leg));
             }
         }
-        candidates.Sort((x, y) => x.Distance.CompareTo(y.Distance));
         var self = driver.GameObject;
-        foreach (var (_, at, dir, leg) in candidates)
+        // Nearest first, found one at a time: most calls take one of the first few.
+        for (var tried = 0; tried < candidates.Count; tried++)
         {
+            var best = -1;
+            for (var i = 0; i < candidates.Count; i++)
+                if (candidates[i].Distance < float.PositiveInfinity && (best < 0 || candidates[i].Distance < candidates[best].Distance)) best = i;
+            if (best < 0) break;
+            var (_, at, dir, leg) = candidates[best];
+            candidates[best] = (float.PositiveInfinity, at, dir, leg);
             if (InSight(at) || !IsFreeLane(at, dir, self)) continue;
             Place(driver, loop, at, dir, leg);
             return true;
