@@ -20,7 +20,7 @@ internal static class Program
             return 0;
         }
 
-        CodeWarmup.Start(typeof(EngineContext).Assembly, typeof(GameScenes).Assembly, typeof(WindowHost).Assembly);
+        CodeWarmup.Start(typeof(EngineContext).Assembly, typeof(GameScenes).Assembly);
         var catalog = GameScenes.CreateCatalog();
         string startScene;
         if (options.Scene is null)
