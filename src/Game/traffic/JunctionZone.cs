@@ -72,7 +72,7 @@ public sealed class JunctionZone : Behaviour
         var exit = ExitOf(car, entry);
         if (!inside)
         {
-            if (BusInTheWay(entry, exit)) return false;
+            if (BusInTheWay(entry)) return false;
             foreach (var c in _claims)
                 if (Conflict(entry, exit, c.Entry, c.Exit)) return false;
             // A car that could not leave the junction would stand in it and hold up everyone crossing.
@@ -146,7 +146,7 @@ public sealed class JunctionZone : Behaviour
 
     private static Vector3 Right(Vector3 d) => new(d.Z, 0f, -d.X);
 
-    private bool BusInTheWay(Vector3 entry, Vector3 exit)
+    private bool BusInTheWay(Vector3 entry)
     {
         var bus = QVMissionManager.instance?.PlayerIns;
         if (bus == null || !bus.ActiveInHierarchy) return false;
@@ -166,8 +166,7 @@ public sealed class JunctionZone : Behaviour
         // Coming towards the junction and near enough to be in it while the car crosses.
         if (Vector3.Dot(toCentre, velocity) <= 0f) return false;
         if (toCentre.Length() - HalfSize > BusReach) return false;
-        // Towards the car on the other side of the road, the bus only meets a car turning left across it.
-        if (Vector3.Dot(heading, entry) < -0.7f) return TurnsLeft(entry, exit);
+        // Even from straight ahead: nobody knows whether the bus will turn across the car's lane.
         return true;
     }
 

@@ -4,7 +4,6 @@ using Game.Content;
 using Game.Scenes;
 using Game.Tests.Mission;
 using Game.Tests.Support;
-using Game.World;
 
 namespace Game.Tests.Traffic;
 
@@ -312,20 +311,48 @@ public sealed class SharedRoadTests : IDisposable
             }
     }
 
-    [Fact]
-    public void A_car_turned_over_is_put_back_upright_on_its_loop_out_of_the_players_sight()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_car_turned_over_or_jammed_for_long_is_put_back_upright_on_its_loop_out_of_the_players_sight(bool turnedOver)
     {
         var car = LongestLeg();
         Only(car);
         Place(car, CityLayout.HalfRoad + 20f);
-        PlaceBus(car.Transform.Position + car.Transform.Forward * 30f, car.Transform.Forward);
-        var wreck = car.Transform.Position;
-        car.Transform.SetPositionAndRotation(wreck + new Vector3(0, 1.5f, 0), car.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
         var t = car.Transform;
-        _game.StepUntil(() => t.Up.Y > 0.95f && Vector3.Distance(t.Position, wreck) > 5f, 400, "the wreck put back");
+        PlaceBus(t.Position + t.Forward * 30f, t.Forward);
+        var wreck = t.Position;
+        if (turnedOver) t.SetPositionAndRotation(wreck + new Vector3(0, 1.5f, 0), t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        else
+        {
+            // Something that never moves across the car's lane just ahead of it.
+            var wall = new GameObject("Wall");
+            wall.Transform.SetPositionAndRotation(wreck + t.Forward * 6f + new Vector3(0, 1f, 0), t.Rotation);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(3f, 2f, 0.5f);
+        }
+        var recovery = car.GetComponent<TrafficCarRecovery>()!;
+        _game.StepUntil(() => recovery.PutBackCount > 0, (int)((recovery.StuckSeconds + 3f) / 0.02f), "the car put back");
         Assert.True(car.GameObject.ActiveSelf);
+        _game.Step();
         Assert.True(t.Up.Y > 0.95f, $"still over: up {t.Up}");
-        Assert.True(CityGrid.IsOnRoad(t.Position), $"put at {t.Position}");
+        Assert.True(DistanceToLoop(car) < 0.5f, $"put at {t.Position}, off its loop");
         Assert.True(Vector3.Distance(t.Position, Bus.Transform.Position) >= TrafficSpots.SightDistance, $"put back {Vector3.Distance(t.Position, Bus.Transform.Position):0} m from the bus");
+    }
+
+    private static float DistanceToLoop(QVVyrsTargetAI car)
+    {
+        var pts = Loop(car).Route!.waypoints;
+        var p = car.Transform.Position;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < pts.Count; i++)
+        {
+            var a = pts[i]!.Position;
+            var ab = pts[(i + 1) % pts.Count]!.Position - a;
+            var k = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            var d = p - (a + ab * k);
+            d.Y = 0f;
+            best = MathF.Min(best, d.Length());
+        }
+        return best;
     }
 }
