@@ -46,6 +46,8 @@ public sealed class QVTargetFrameRate : Behaviour
 
     protected override void Update()
     {
+        // A frame of stopped time has no rate to add: counted, its 0 ÷ 0 would put "NaN" on the badge after a pause.
+        if (Time.DeltaTime <= 0f) return;
         accum += Time.TimeScale / Time.DeltaTime;
         frames++;
     }

@@ -28,7 +28,7 @@ public sealed class FrameRateTests
     }
 
     [Fact]
-    public void A_frame_at_time_scale_zero_spoils_the_next_average_and_the_refresh_waits_for_time_to_run()
+    public void A_pause_leaves_no_not_a_number_on_the_badge_and_the_refresh_waits_for_time_to_run()
     {
         using var host = new GameHost(Frame).Load(GameScenes.Home);
         var text = GameHost.Find<QVTargetFrameRate>().FrameText!;
@@ -38,12 +38,14 @@ public sealed class FrameRateTests
         host.Step(120);
         Assert.Equal("64.0", text.Value);
 
+        // The frames of stopped time count for nothing, so the figure after the pause is a number again.
         Time.TimeScale = 1f;
-        host.StepUntil(() => text.Value != "64.0", 64);
-        Assert.Equal("NaN", text.Value);
-        Assert.Equal(Color.Yellow, text.Color);
-        host.StepUntil(() => text.Value != "NaN", 64);
-        Assert.Equal("64.0", text.Value);
+        for (var i = 0; i < 64; i++)
+        {
+            host.Step(1);
+            Assert.Equal("64.0", text.Value);
+            Assert.Equal(Color.Green, text.Color);
+        }
     }
 
     [Theory]
