@@ -55,7 +55,11 @@ public static class TrafficShots
         car.ExternalInput = true;
         car.ThrottleInput = 0f;
         car.HandbrakeInput = 1f;
-        bus.Transform.SetPositionAndRotation(new Vector3(-CityLayout.HalfRoad - 7f, 0.3f, -TrafficLoops.LaneOffset), MathEx.LookRotation(Vector3.UnitX));
+        var stop = new Vector3(-CityLayout.HalfRoad - 7f, 0.3f, -TrafficLoops.LaneOffset);
+        // The bus is set down, not driven there: cars standing on that spot go elsewhere on their loops first.
+        foreach (var d in EngineObject.FindObjectsOfType<QVVyrsTargetAI>())
+            if (Vector3.Distance(d.Transform.Position, stop) < 12f) TrafficSpots.PutBack(d);
+        bus.Transform.SetPositionAndRotation(stop, MathEx.LookRotation(Vector3.UnitX));
         var body = bus.GetComponent<Rigidbody>()!;
         body.Velocity = Vector3.Zero;
         var cams = QVRCCCamManager1.Instance;
