@@ -83,6 +83,19 @@ internal sealed class BarePlayWorld : IDisposable, IBroadPhaseFilter
 
     public int TriggerCount => _triggers.Count;
 
+    public int ActiveBodies => _world.RigidBodies.Count(b => b.IsActive && b.MotionType != MotionType.Static);
+
+    /// <summary>
+    /// Steps a fresh copy past Jitter2's start-up: its first steps cost ten to fifty times a steady one (the pairs of
+    /// every shape inserted at once, an unbalanced tree, new arbiters) while the engine's world is long past its own.
+    /// </summary>
+    public void Settle()
+    {
+        for (var i = 0; i < SettleSteps; i++) Step();
+    }
+
+    public const int SettleSteps = 240;
+
     private static RigidBodyShape Clone(RigidBodyShape shape) => shape switch
     {
         TransformedShape t => new TransformedShape(t.OriginalShape, t.Translation, t.Transformation),

@@ -9,7 +9,7 @@ namespace Bench;
 /// <summary>
 /// The real play scene in free drive with its traffic, the bus driving round a loop of streets no traffic drives in
 /// its direction, optionally with more traffic cars than the scene has. Collisions at junctions would end the drive, so
-/// the bus's health is kept full.
+/// the bus's health is kept full. Physics steps once a frame at the Desktop program's rate.
 /// </summary>
 internal static class PlayDrive
 {
@@ -21,7 +21,7 @@ internal static class PlayDrive
         prefs.SetInt(PrefKeys.StartLevel, 1);
         prefs.SetInt(PrefKeys.FreeModeOn, 1);
         prefs.SetInt(PrefKeys.Controls, 1);
-        var host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions { FrameDelta = Dt, RethrowExceptions = false, Preferences = prefs });
+        var host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions { FrameDelta = Dt, FixedDelta = Dt, RethrowExceptions = false, Preferences = prefs });
         host.LoadScene(GameScenes.Play);
         var m = QVMissionManager.instance!;
         for (var i = 0; i < 60 && m.PlayerIns == null; i++) host.Step();

@@ -7,29 +7,30 @@ namespace Bench;
 /// The real play scene in free drive, the bus driving round a loop among the traffic. <see cref="PlaySceneStep"/> is
 /// the physics system's fixed step (wheels, Jitter2, contacts, trigger pairs and their callbacks) against a bare Jitter2
 /// world with a copy of the same bodies and trigger shapes (goal at most 1.5×). Between iterations the whole frame runs
-/// for a second, so the drivers keep steering the scene the step is measured in.
+/// for a second, so the drivers keep steering the scene the step is measured in, and the bare world is copied afresh
+/// from it and settled (<see cref="BarePlayWorld.Settle"/>): a copy left to run on its own for the whole benchmark
+/// drifts ever farther from the scene it stands for. <c>Bench physics-probe</c> prints the same three figures by hand,
+/// with the step also timed inside real frames.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayPhysicsBenchmarks
 {
     private HeadlessHost _play = null!;
     private PhysicsWorld _world = null!;
-    private BarePlayWorld _bare = null!;
+    private BarePlayWorld? _bare;
 
     [GlobalSetup]
     public void Setup()
     {
         _play = PlayDrive.Start();
         _world = _play.Context.Get<PhysicsWorld>()!;
-        _bare = new BarePlayWorld(_world, PlayDrive.Dt);
-        for (var i = 0; i < 60; i++) _bare.Step();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _play.Dispose();
-        _bare.Dispose();
+        _bare?.Dispose();
     }
 
     [IterationSetup]
@@ -37,14 +38,17 @@ public class PlayPhysicsBenchmarks
     {
         _play.Context.MakeCurrent();
         _play.Step(60);
+        _bare?.Dispose();
+        _bare = new BarePlayWorld(_world, PlayDrive.Dt);
+        _bare.Settle();
     }
 
     [Benchmark(Baseline = true)]
-    [InvocationCount(240)]
-    public void BareJitterStep() => _bare.Step();
+    [InvocationCount(60)]
+    public void BareJitterStep() => _bare!.Step();
 
     [Benchmark]
-    [InvocationCount(240)]
+    [InvocationCount(60)]
     public void PlaySceneStep() => _world.FixedStep(PlayDrive.Dt);
 }
 

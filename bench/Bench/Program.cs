@@ -16,6 +16,11 @@ internal static class Program
             TrafficShots.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "physics-probe")
+        {
+            PhysicsProbe.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
