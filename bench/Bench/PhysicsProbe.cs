@@ -6,7 +6,7 @@ namespace Bench;
 /// <summary>
 /// The play scene's physics step timed three ways in the same state: inside real frames (the step alone, between the
 /// behaviours' fixed updates and the rest of the frame), stepped on its own as the benchmark does, and a bare Jitter2
-/// copy of the bodies and trigger shapes. Prints one line a round: <c>Bench physics-probe [cars]</c>.
+/// copy of the bodies and trigger shapes. Prints one line a round of ten seconds' play: <c>Bench physics-probe [cars] [rounds]</c>.
 /// </summary>
 internal static class PhysicsProbe
 {
@@ -32,12 +32,13 @@ internal static class PhysicsProbe
     public static void Run(string[] args)
     {
         var cars = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 0;
+        var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 4;
         using var play = PlayDrive.Start(cars);
         var world = play.Context.Get<PhysicsWorld>()!;
         play.Context.AddSystem(new Clock(true));
         play.Context.AddSystem(new Clock(false));
         play.Step(120);
-        for (var round = 0; round < 4; round++)
+        for (var round = 0; round < rounds; round++)
         {
             Clock.Total = Clock.Steps = 0;
             var t0 = Stopwatch.GetTimestamp();
@@ -55,7 +56,7 @@ internal static class PhysicsProbe
                 for (var i = 0; i < 60; i++) world.FixedStep(PlayDrive.Dt);
                 var alone = Stopwatch.GetElapsedTime(t0).TotalMicroseconds / 60;
                 Console.WriteLine(FormattableString.Invariant(
-                    $"frame {frame:F3} ms, physics steps a frame {Clock.Steps / 600.0:F2}, step in frame {inFrame:F0} us, alone {alone:F0} us, bare Jitter2 {bareUs:F0} us, pairs {world.PairCount}, broadphase pairs {world.Jitter.DynamicTree.HashSetInfo.Count}, bodies {world.BodyCount} ({bare.ActiveBodies} awake in the copy)"));
+                    $"at {play.Context.TimeState.FixedTime:F0} s: frame {frame:F3} ms, physics steps a frame {Clock.Steps / 600.0:F2}, step in frame {inFrame:F0} us, alone {alone:F0} us, bare Jitter2 {bareUs:F0} us, pairs {world.PairCount}, broadphase pairs {world.Jitter.DynamicTree.HashSetInfo.Count}, bodies {world.BodyCount} ({bare.ActiveBodies} awake in the copy)"));
             }
         }
     }

@@ -72,7 +72,12 @@ public class PlayDrivingBenchmarks
     }
 }
 
-/// <summary>A headless frame of the play scene, the bus driving, with 30, 100 and 300 traffic cars all driving: the cost should grow in step with the cars.</summary>
+/// <summary>
+/// A headless frame of the play scene, the bus driving, with 30, 100 and 300 traffic cars all driving: the cost should
+/// grow in step with the cars. A frame's cost swings with where the cars are (bunched at a junction or spread out), so
+/// each measurement is a second of driving, not one frame: a few single frames made 300 cars look anywhere from 7 to
+/// 20 ms.
+/// </summary>
 [MemoryDiagnoser]
 public class TrafficScaleBenchmarks
 {
@@ -87,10 +92,10 @@ public class TrafficScaleBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _play.Dispose();
 
-    [Benchmark]
+    [Benchmark(OperationsPerInvoke = 60)]
     public void PlaySceneFrame()
     {
         _play.Context.MakeCurrent();
-        _play.Step();
+        _play.Step(60);
     }
 }
