@@ -150,6 +150,7 @@ public sealed partial class PhysicsWorld
             entry = new PhysicsBody(jb, null, c.Transform);
             jb.Tag = entry;
             _statics.Add(entry);
+            _staticWatch.Add(new StaticWatch(entry.Transform));
             PlaceBody(entry);
         }
         c.Body = entry;
@@ -260,7 +261,12 @@ public sealed partial class PhysicsWorld
         c.Body = null;
         if (entry.IsStatic)
         {
-            _statics.Remove(entry);
+            var index = _statics.IndexOf(entry);
+            if (index >= 0)
+            {
+                _statics.RemoveAt(index);
+                _staticWatch.RemoveAt(index);
+            }
             _world.Remove(entry.Body);
         }
         else

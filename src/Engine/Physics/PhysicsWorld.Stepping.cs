@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.LinearMath;
 
 namespace Engine;
@@ -38,8 +39,16 @@ public sealed partial class PhysicsWorld
         }
         for (var i = _statics.Count - 1; i >= 0; i--)
         {
+            // A version once found synced stays synced until the transform changes again: only placing the body
+            // writes the entry's synced version, and always the transform's current one.
+            var version = _staticWatch[i].Transform.Version;
+            if (version == _staticWatch[i].Synced) continue;
             var entry = _statics[i];
-            if (entry.Transform.Version == entry.SyncedVersion) continue;
+            if (version == entry.SyncedVersion)
+            {
+                CollectionsMarshal.AsSpan(_staticWatch)[i].Synced = version;
+                continue;
+            }
             var c = entry.Colliders.Count > 0 ? entry.Colliders[0] : null;
             if (c is not null && NearestRigidbody(c) is not null)
             {

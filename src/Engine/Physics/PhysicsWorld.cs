@@ -18,6 +18,16 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsBody> _statics = [];
+
+    // Each static's transform beside it, with the version last found synced: most of the city never moves, and
+    // checking it through the entries cost a trip to memory more for each of thousands of statics every step.
+    private readonly List<StaticWatch> _staticWatch = [];
+
+    private struct StaticWatch(Transform transform)
+    {
+        public readonly Transform Transform = transform;
+        public int Synced = int.MinValue;
+    }
     private readonly List<WheelCollider> _wheels = [];
     private readonly List<IEngineShape> _triggers = [];
     private readonly Dictionary<ulong, IEngineShape> _shapeById = [];
@@ -99,6 +109,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
             foreach (var c in entry.Colliders) c.Body = null;
         _bodies.Clear();
         _statics.Clear();
+        _staticWatch.Clear();
         _pairs.Clear();
         _pairList.Clear();
         _world.Dispose();

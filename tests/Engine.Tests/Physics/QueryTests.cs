@@ -118,6 +118,30 @@ public class QueryTests
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 10f));
     }
 
+    /// <summary>
+    /// Statics that stood still for many steps, then move, move again, or outlive a static removed from among them,
+    /// are found where they now stand: the world's record of which statics are synced follows every one of them.
+    /// </summary>
+    [Fact]
+    public void StaticsMovedByCodeAreFoundWhereTheyNowStand()
+    {
+        using var f = Lane();
+        f.Host.Step(5);
+        var wall8 = GameObject.Find("wall8")!;
+        EngineObject.Destroy(GameObject.Find("wall2")!);
+        f.Host.Step(5);
+        foreach (var x in new[] { 3f, 7f, 7f, 20f })
+        {
+            wall8.Transform.Position = new Vector3(x, 0, 0);
+            f.Host.Step(x == 7f ? 1 : 3);
+            Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var h, 100f, 1 << 8, QueryTriggerInteraction.Ignore));
+            Assert.Equal(x - 0.5f, h.Distance, 3);
+        }
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f, 1 << 2, QueryTriggerInteraction.Ignore));
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var first, 100f, 1, QueryTriggerInteraction.Ignore));
+        Assert.Equal("wall0", first.Collider.Name);
+    }
+
     [Fact]
     public void TrafficCarCastsLookPastTheirOwnColliders()
     {
