@@ -7,7 +7,7 @@ namespace Engine;
 /// and the driver's inputs (keys and on-screen buttons through <see cref="VirtualInput"/>, or code while
 /// <see cref="ExternalInput"/> is set, or the touch wheel's value while <see cref="SteeringWheelControl"/> is set).
 /// It drives in FixedUpdate: inputs, gearbox, then wheel torques and steer angles for the physics step that follows.
-/// <para>How to assemble a bus (<see cref="TestVehicles.CreateBus"/> is a working example):</para>
+/// <para>How to assemble a bus:</para>
 /// <list type="number">
 /// <item>A root object, its origin at road level, +z forward, with a <see cref="Rigidbody"/> and this controller.</item>
 /// <item>Box colliders for the body on the root or its children, tagged "mainTruck", their bottom above the wheels'

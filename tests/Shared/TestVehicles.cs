@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Ready-made drivable vehicles and ground for tests, benchmarks and quick scenes. They show the assembly the game's own
+/// Ready-made drivable vehicles and ground for tests and benchmarks. They show the assembly the game's own
 /// prefabs follow; the numbers are a plain 12 m city bus and a small car. Call inside a running engine (scene build or later).
 /// </summary>
 public static class TestVehicles
