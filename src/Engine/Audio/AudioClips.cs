@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Generated sounds: tones, noise, a horn, an engine hum, a click and a short music loop.</summary>
+/// <summary>Generated sounds (tones, noise, an engine hum, a click) and the sample helpers to make more.</summary>
 public static class AudioClips
 {
     public const int SampleRate = 22050;
@@ -23,20 +23,6 @@ public static class AudioClips
         var s = new short[n];
         for (var i = 0; i < n; i++) s[i] = ToShort(((float)rng.NextDouble() * 2f - 1f) * volume * Fade(i, n));
         return new AudioClip(name, s, SampleRate);
-    }
-
-    /// <summary>A two-note bus horn.</summary>
-    public static AudioClip Horn(float seconds = 0.6f)
-    {
-        var n = Samples(seconds);
-        var s = new short[n];
-        for (var i = 0; i < n; i++)
-        {
-            var t = i / (float)SampleRate;
-            var v = Square(t * 349f) * 0.22f + Square(t * 440f) * 0.18f;
-            s[i] = ToShort(v * Fade(i, n));
-        }
-        return new AudioClip("Horn", s, SampleRate);
     }
 
     /// <summary>A low engine hum that loops without a seam (whole periods).</summary>
@@ -63,30 +49,8 @@ public static class AudioClips
         return new AudioClip("Click", s, SampleRate);
     }
 
-    /// <summary>A gentle arpeggio of about eight seconds for background music.</summary>
-    public static AudioClip Music()
-    {
-        float[] notes = [261.63f, 329.63f, 392f, 523.25f, 392f, 329.63f, 293.66f, 349.23f, 440f, 587.33f, 440f, 349.23f];
-        const float step = 0.33f;
-        var per = Samples(step);
-        var n = per * notes.Length * 2;
-        var s = new short[n];
-        for (var i = 0; i < n; i++)
-        {
-            var k = i / per;
-            var f = notes[k % notes.Length];
-            var local = i % per;
-            var env = MathF.Exp(-3f * local / per);
-            var t = i / (float)SampleRate;
-            var bass = MathF.Sin(MathF.Tau * notes[(k / 4 * 4) % notes.Length] / 2f * t) * 0.12f;
-            s[i] = ToShort((MathF.Sin(MathF.Tau * f * t) * 0.25f * env) + bass);
-        }
-        return new AudioClip("Music", s, SampleRate);
-    }
-
-    private static int Samples(float seconds) => Math.Max(1, (int)(Math.Max(0f, seconds) * SampleRate));
-
-    private static float Square(float phase) => phase - MathF.Floor(phase) < 0.5f ? 1f : -1f;
+    /// <summary>How many samples <paramref name="seconds"/> take at <see cref="SampleRate"/> (at least one).</summary>
+    public static int Samples(float seconds) => Math.Max(1, (int)(Math.Max(0f, seconds) * SampleRate));
 
     private static float Fade(int i, int n)
     {
@@ -95,5 +59,6 @@ public static class AudioClips
         return Math.Min(1f, Math.Min(i, n - 1 - i) / (float)edge);
     }
 
-    private static short ToShort(float v) => (short)(Math.Clamp(v, -1f, 1f) * short.MaxValue);
+    /// <summary>A sample value from -1..1 (clamped).</summary>
+    public static short ToShort(float v) => (short)(Math.Clamp(v, -1f, 1f) * short.MaxValue);
 }

@@ -8,7 +8,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     private readonly List<string> _calls = [];
 
-    /// <summary>"Play Horn", "Stop Horn", "Pause …", "Resume …", "OneShot …" in call order; the latest 1024 at most.</summary>
+    /// <summary>"Play ", "Stop ", "Pause ", "Resume " or "OneShot " and the clip's name, in call order; the latest 1024 at most.</summary>
     public IReadOnlyList<string> Calls => _calls;
 
     /// <summary>The last volume given to each source that plays or is paused; a stopped or destroyed source leaves it.</summary>

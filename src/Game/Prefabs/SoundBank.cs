@@ -13,7 +13,7 @@ public static class SoundBank
     private const int Rate = 22050;
     private static readonly ConcurrentDictionary<int, AudioClip> s_horns = new();
     private static readonly Lazy<AudioClip> s_thud = new(MakeThud);
-    private static readonly Lazy<AudioClip> s_music = new(AudioClips.Music);
+    private static readonly Lazy<AudioClip> s_music = new(MakeMusic);
 
     /// <summary>A horn whose pitch falls a little with each bigger bus.</summary>
     public static AudioClip Horn(int busIndex) => s_horns.GetOrAdd(busIndex, MakeHorn);
@@ -37,6 +37,27 @@ public static class SoundBank
             samples[i] = (short)(v * env * 9000f);
         }
         return new AudioClip("Horn", samples, Rate);
+    }
+
+    // A gentle arpeggio of about eight seconds over a slow bass, a loop for the menus and the drive.
+    private static AudioClip MakeMusic()
+    {
+        float[] notes = [261.63f, 329.63f, 392f, 523.25f, 392f, 329.63f, 293.66f, 349.23f, 440f, 587.33f, 440f, 349.23f];
+        const float step = 0.33f;
+        var per = AudioClips.Samples(step);
+        var n = per * notes.Length * 2;
+        var s = new short[n];
+        for (var i = 0; i < n; i++)
+        {
+            var k = i / per;
+            var f = notes[k % notes.Length];
+            var local = i % per;
+            var env = MathF.Exp(-3f * local / per);
+            var t = i / (float)AudioClips.SampleRate;
+            var bass = MathF.Sin(MathF.Tau * notes[(k / 4 * 4) % notes.Length] / 2f * t) * 0.12f;
+            s[i] = AudioClips.ToShort((MathF.Sin(MathF.Tau * f * t) * 0.25f * env) + bass);
+        }
+        return new AudioClip("Music", s, AudioClips.SampleRate);
     }
 
     private static AudioClip MakeThud()
