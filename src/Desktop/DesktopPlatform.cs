@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.NetworkInformation;
 using System.Reflection;
 using Engine;
+using Game;
 
 namespace Desktop;
 
@@ -23,7 +24,7 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
 
     public NetworkReachability Reachability => (NetworkReachability)_reachability;
 
-    public string Identifier => "com.example.busgame";
+    public string Identifier => GameTitle.PackageId;
 
     public string Version => Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
 

@@ -7,11 +7,11 @@ public sealed class NullPlatform : IPlatform
 
     public NetworkReachability Reachability { get; set; } = NetworkReachability.NotReachable;
 
-    public string Identifier { get; set; } = "com.example.busgame";
+    public string Identifier { get; set; } = "com.example.app";
 
     public string Version { get; set; } = "1.0";
 
-    public string AbsoluteUrl { get; set; } = "file:///busgame/";
+    public string AbsoluteUrl { get; set; } = "file:///app/";
 
     public void OpenUrl(Uri address) => Opened.Add(address);
 }

@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IDisposable
         var dataFolder = Options.DataFolder;
         if (dataFolder is null)
         {
-            dataFolder = Path.Combine(Path.GetTempPath(), "busgame-test-" + Guid.NewGuid().ToString("N"));
+            dataFolder = Path.Combine(Path.GetTempPath(), "headless-host-" + Guid.NewGuid().ToString("N"));
             _ownedDataFolder = dataFolder;
         }
         Directory.CreateDirectory(dataFolder);

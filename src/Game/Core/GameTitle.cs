@@ -5,6 +5,9 @@ public static class GameTitle
 {
     public const string Name = "City Bus";
 
+    /// <summary>The application identifier the platform reports: the servers know the game by it.</summary>
+    public const string PackageId = "com.example.busgame";
+
     /// <summary>The name as the screens' headings set it, in capitals.</summary>
     public static readonly string Heading = Name.ToUpperInvariant();
 }

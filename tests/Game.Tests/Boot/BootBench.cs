@@ -31,6 +31,7 @@ public sealed class BootBench : IDisposable
                 AdNetwork.Install(c, ads ?? new AdNetworkSettings { InitLatency = 0.5f, LoadLatency = 1f, AdSeconds = 1f });
             },
         });
+        Host.Platform.Identifier = GameTitle.PackageId;
         Host.Platform.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         Web.Responder = Answer;
     }

@@ -32,6 +32,7 @@ public sealed class PromoBench : IDisposable
             StartUtc = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc),
             Configure = c => c.Set(new OnlineSettings { CrossPromoBaseUrl = ListServer }),
         });
+        Host.Platform.Identifier = GameTitle.PackageId;
         Web = (FakeWebClient)Host.Context.Get<IWebClient>()!;
         Web.Responder = Answer;
         if (online) Host.Platform.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;

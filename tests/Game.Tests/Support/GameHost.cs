@@ -12,6 +12,7 @@ public sealed class GameHost : IDisposable
         // Scenes open as after the start-up splash, so that clicks reach the menus beneath it; splash tests bring it back.
         QVStartPromp.startup = true;
         Host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions { FrameDelta = frameDelta, Preferences = store });
+        Host.Platform.Identifier = GameTitle.PackageId;
         prefs?.Invoke(Host.Preferences);
     }
 
