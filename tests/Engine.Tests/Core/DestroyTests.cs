@@ -14,6 +14,21 @@ public class DestroyTests
     }
 
     [Fact]
+    public void OrNullHandsBackTheObjectUntilItIsDestroyed()
+    {
+        using var host = TestKit.Host();
+        var r = TestKit.Make<Recorder>("victim");
+        var go = r.GameObject;
+        Assert.Same(go, go.OrNull());
+        EngineObject.Destroy(go);
+        Assert.Same(r, r.OrNull());
+        host.Step();
+        Assert.Null(go.OrNull());
+        Assert.Null(r.OrNull());
+        Assert.Null(((GameObject?)null).OrNull());
+    }
+
+    [Fact]
     public void DestroyIsDeferredToTheEndOfTheFrameAndHarmlessTwice()
     {
         using var host = TestKit.Host();
