@@ -9,6 +9,10 @@ public static class CityPalette
     public static Color Fog { get; } = Color.FromHex("#B9D6EC");
     public const float FogStart = 160f;
     public const float FogEnd = 620f;
+
+    /// <summary>How far the cameras see: far enough to see the stop pins from the opposite corner of the city.</summary>
+    public const float FarClip = 900f;
+
     public static Color Ambient { get; } = new(0.42f, 0.44f, 0.5f);
     public static Color Sun { get; } = Color.FromHex("#FFF3DE");
     public static Color Fill { get; } = Color.FromHex("#9FB4D8");

@@ -1,4 +1,4 @@
-namespace Game.World;
+namespace Game.Meshes;
 
 /// <summary>Which faces of a box a mesh builder emits (hidden faces are left out to keep batches small).</summary>
 [Flags]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Color = Engine.Color;
 
-namespace Game.World;
+namespace Game.Meshes;
 
 /// <summary>Low-poly people: one whole figure for crowds, or the five limbs the passenger pose driver turns.</summary>
 public static class FigureMesh

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Color = Engine.Color;
 
-namespace Game.World;
+namespace Game.Meshes;
 
 /// <summary>Small helpers to make scene objects: empties, drawn meshes, trigger and solid boxes.</summary>
 public static class MeshObjects

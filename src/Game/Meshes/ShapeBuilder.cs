@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Color = Engine.Color;
 
-namespace Game.World;
+namespace Game.Meshes;
 
 /// <summary>
 /// Collects flat-coloured low-poly triangles (boxes, prisms, cylinders, quads) into one mesh. Every face is given

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Content;
-using Game.World;
+using Game.Meshes;
 using Color = Engine.Color;
 
 namespace Game.Prefabs;
@@ -62,7 +62,7 @@ public static partial class BusPrefab
         cam.Depth = 5f;
         cam.FieldOfView = 55f;
         cam.NearClipPlane = 0.2f;
-        cam.FarClipPlane = CameraRig.FarClip;
+        cam.FarClipPlane = CityPalette.FarClip;
         cam.BackgroundColor = CityPalette.Sky;
         view.SetActive(false);
         truck.PassangerView = view;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.World;
+using Game.Meshes;
 using Color = Engine.Color;
 
 namespace Game.Prefabs;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Widgets;
 
 namespace Game.Scenes;
 

@@ -5,9 +5,9 @@ namespace Game.Scenes;
 /// <summary>The game's scenes in build order.</summary>
 public static class GameScenes
 {
-    public const string Boot = "Boot";
-    public const string Home = "HomeStart";
-    public const string Play = "Play(RCC)";
+    public const string Boot = SceneNames.Boot;
+    public const string Home = SceneNames.Home;
+    public const string Play = SceneNames.Play;
 
     /// <summary>The catalog every host loads from.</summary>
     public static SceneCatalog CreateCatalog()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Content;
-using Game.World;
+using Game.Meshes;
 
 namespace Game.Scenes;
 

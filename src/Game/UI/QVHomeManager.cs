@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Game.Scenes;
 
 namespace Game;
 
@@ -124,14 +123,14 @@ public sealed class QVHomeManager : Behaviour
     {
         if (DebugOn) Log.Info("Loading start");
         SetPanel(4);
-        yield return SceneManager.LoadSceneAsync(GameScenes.Play);
+        yield return SceneManager.LoadSceneAsync(SceneNames.Play);
         if (DebugOn) Log.Info("Loading complete");
     }
 
     private IEnumerator LoadScene()
     {
         yield return null;
-        var load = SceneManager.LoadSceneAsync(GameScenes.Play);
+        var load = SceneManager.LoadSceneAsync(SceneNames.Play);
         load.AllowSceneActivation = false;
         Log.Info("Pro :" + NumberText.Format(load.Progress));
         while (!load.IsDone)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>Small constructors for the game's screens: rectangles in reference pixels of a 1280 × 720 canvas.</summary>
 internal static class UiKit

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>The game's UI palette and type sizes, shared by every page so the screens read as one game.</summary>
 internal static class UiStyle

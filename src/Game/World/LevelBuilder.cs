@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Content;
+using Game.Meshes;
 using Game.Prefabs;
 
 namespace Game.World;

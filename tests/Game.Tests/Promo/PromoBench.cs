@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scenes;
 using Game.Tests.Support;
 
 namespace Game.Tests.Promo;

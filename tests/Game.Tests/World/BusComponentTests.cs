@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Meshes;
 using Game.Prefabs;
-using Game.World;
 
 namespace Game.Tests.World;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Meshes;
 using Game.Scenes;
 using Game.Tests.Support;
 using Game.World;

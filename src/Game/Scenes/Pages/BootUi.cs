@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>The boot scene's screens: title and progress bar, the redirect panel, and the watchdog's offline popup.</summary>
 internal static class BootUi

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Scenes;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>
 /// Puts the cross-promotion feature into the home scene: the controller with its panel (made once, kept for the run),

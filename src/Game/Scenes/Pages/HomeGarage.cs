@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>The garage page: the bus on show in the 3D view, its stat bars, price and the buy or drive button.</summary>
 internal static class HomeGarage

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Content;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>The home scene's screens: home page, mode choice, level grid, garage, settings, loading and exit prompt.</summary>
 internal static class HomeUi

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>What sits above every page of a scene: the frame-rate badge and the start-up splash.</summary>
 internal static class OverlayUi

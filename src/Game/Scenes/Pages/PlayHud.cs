@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>The driving HUD: level title, mission time, health, speed, the door and horn, pause, and the driving buttons.</summary>
 internal static class PlayHud

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>The play scene's pages over the driving view: pause, completion, the failure pages and the passenger pages.</summary>
 internal static class PlayPages

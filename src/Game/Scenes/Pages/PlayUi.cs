@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>The play scene's screens: loading, HUD, pause, completion, failure and passenger pages.</summary>
 internal static class PlayUi

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>The pages both scenes carry: loading, settings and how-to-play.</summary>
 internal static class SharedPages

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>
 /// The simpler home menu's panels, kept switched off beside the real menu: nothing in the game opens it, and left

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Content;
 using Game.Prefabs;
+using Game.Widgets;
 
 namespace Game.Scenes;
 

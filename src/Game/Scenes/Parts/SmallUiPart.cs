@@ -1,6 +1,7 @@
-using Game.Scenes;
+using Game.Widgets;
 
-namespace Game;
+
+namespace Game.Scenes;
 
 /// <summary>Places the small components of a scene: the overlay above its pages, and at home the splash, the privacy button and the spare menu.</summary>
 internal static class SmallUiSetup

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Content;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>Scene pieces of the player camera that the scene builders share: lens, per-bus chase framing and the view button.</summary>
 public static class CameraRig
@@ -10,14 +11,11 @@ public static class CameraRig
     /// <summary>Name of the on-screen view button.</summary>
     public const string ViewButtonName = "ViewButton";
 
-    /// <summary>Far enough to see the stop pins from the opposite corner of the city.</summary>
-    public const float FarClip = 900f;
-
     /// <summary>A lens that works both a few centimetres behind a windscreen and across the city.</summary>
     public static void Configure(Camera cam)
     {
         cam.NearClipPlane = 0.08f;
-        cam.FarClipPlane = FarClip;
+        cam.FarClipPlane = CityPalette.FarClip;
         cam.FieldOfView = 60f;
     }
 

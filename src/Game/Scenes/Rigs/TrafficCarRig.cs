@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.World;
+using Game.Meshes;
 using Color = Engine.Color;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>
 /// Makes a traffic car drive itself: wheels when its body has none, the five sensors ahead of its bonnet, the driver,

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.Content;
+using Game.Meshes;
 using Game.World;
 using Color = Engine.Color;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>The trigger volumes of the play scene's streets: junction brake zones, the fall-out zone, checkpoints and depot gates.</summary>
 public static class WorldTriggers
