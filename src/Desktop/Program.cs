@@ -62,6 +62,7 @@ internal static class Program
             Clock = new SystemClock(),
             Input = input,
             Platform = platform,
+            Web = web,
             DataFolder = dataDir,
             Seed = options.Seed ?? Environment.TickCount,
             // The window runs at 60 frames a second: one physics step per frame keeps the bus and the
@@ -71,16 +72,15 @@ internal static class Program
 
         if (!keepsData) log.Write(LogLevel.Warning, $"The data folder '{dataDir}' cannot be written: settings and progress will not be kept after this run.");
         var stats = options.Stats ? new FrameRecorder(options.Frames) : null;
-        var code = options.Headless ? RunHeadless(Services(new NullInputSource()), web, startScene, options.Frames, stats) : RunWindow(Services, web, startScene, options, stats);
+        var code = options.Headless ? RunHeadless(Services(new NullInputSource()), startScene, options.Frames, stats) : RunWindow(Services, startScene, options, stats);
         if (stats is not null) Console.WriteLine(stats.Statistics.Summary(drawing: !options.Headless));
         return code;
     }
 
-    private static int RunHeadless(EngineServices services, IWebClient web, string scene, int frames, FrameRecorder? stats)
+    private static int RunHeadless(EngineServices services, string scene, int frames, FrameRecorder? stats)
     {
         using var context = new EngineContext(services);
         context.MakeCurrent();
-        context.Set<IWebClient>(web);
         EngineModules.InstallDefaults(context, headless: true);
         context.Scenes.Load(scene);
         const double step = 1.0 / 60.0;
@@ -103,7 +103,7 @@ internal static class Program
         return 0;
     }
 
-    private static int RunWindow(Func<IInputSource, EngineServices> services, IWebClient web, string scene, CommandLine options, FrameRecorder? stats)
+    private static int RunWindow(Func<IInputSource, EngineServices> services, string scene, CommandLine options, FrameRecorder? stats)
     {
         using var host = new WindowHost(
             new WindowHostOptions
@@ -115,7 +115,6 @@ internal static class Program
             {
                 var context = new EngineContext(services(h.Input!));
                 context.MakeCurrent();
-                context.Set<IWebClient>(web);
                 EngineModules.InstallDefaults(context, headless: false);
                 context.AddSystem(new RenderSystem(context, h.Renderer!));
                 IAudioBackend audio = MonoGameAudioBackend.TryCreate(out var why) ?? (IAudioBackend)new NullAudioBackend();

@@ -21,6 +21,9 @@ public sealed class EngineServices
     /// <summary>Quit, open addresses, reachability, identity.</summary>
     public IPlatform Platform { get; init; } = new NullPlatform();
 
+    /// <summary>Web access; without one every request fails as offline.</summary>
+    public IWebClient Web { get; init; } = new NullWebClient();
+
     /// <summary>The persistent data folder; files from outside names stay inside it.</summary>
     public required string DataFolder { get; init; }
 

@@ -18,8 +18,6 @@ public static class EngineModules
         {
             context.AddSystem(new RenderSystem(context, new NullRenderBackend()));
             context.AddSystem(new AudioSystem(context, new NullAudioBackend()));
-            // No network without a window host: requests fail as offline unless a test scripts replies.
-            if (context.Get<IWebClient>() is null) context.Set<IWebClient>(new FakeWebClient());
         }
     }
 }

@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
         Platform = new NullPlatform();
         Clock = new FixedClock(Options.StartUtc);
         Preferences = Options.Preferences ?? new MemoryPreferenceStore();
+        Web = Options.Web ?? new FakeWebClient();
         Context = new EngineContext(new EngineServices
         {
             Scenes = scenes,
@@ -35,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             Input = Input,
             Platform = Platform,
+            Web = Web,
             DataFolder = dataFolder,
             Seed = Options.Seed,
             FixedDeltaTime = Options.FixedDelta,
@@ -60,6 +62,9 @@ public sealed class HeadlessHost : IDisposable
     public FixedClock Clock { get; }
 
     public IPreferenceStore Preferences { get; }
+
+    /// <summary>The engine's web client: the options' one, else a <see cref="FakeWebClient"/> that fails every request as offline until told otherwise.</summary>
+    public IWebClient Web { get; }
 
     /// <summary>The frame's real-time length; each step also moves the clock by it.</summary>
     public float FrameDelta => Options.FrameDelta;

@@ -12,6 +12,9 @@ public sealed class HeadlessOptions
     public string? DataFolder { get; init; }
     public IPreferenceStore? Preferences { get; init; }
     public ILogSink? Log { get; init; }
+
+    /// <summary>The web client; null for a <see cref="FakeWebClient"/> with no replies scripted.</summary>
+    public IWebClient? Web { get; init; }
     public DateTime StartUtc { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     /// <summary>When true (the default), an exception in a component callback fails the step that ran it.</summary>

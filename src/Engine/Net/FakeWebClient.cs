@@ -23,7 +23,7 @@ public sealed class FakeWebClient : IWebClient
         var request = new WebRequest(options);
         Requests.Add(request);
         if (Responder is not null) Responder(request);
-        else if (!HoldRequests) Fail(request, "Cannot resolve destination host");
+        else if (!HoldRequests) Fail(request, NullWebClient.OfflineError);
         return request;
     }
 

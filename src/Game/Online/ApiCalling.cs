@@ -45,8 +45,7 @@ public sealed class ApiCalling : Behaviour
     /// <summary>One POST to <paramref name="address"/> and the processing of its reply.</summary>
     public IEnumerator Webavtarupdate(string address)
     {
-        var web = EngineContext.Current.Get<IWebClient>();
-        if (web is null) yield break;
+        var web = EngineContext.Current.Services.Web;
         var lookup = IpAPICall.instash;
         var body = ConfigRequest.Body(pakageName, deviceID, lookup);
         var request = web.Send(new WebRequestOptions

@@ -115,7 +115,7 @@ public sealed partial class CrossPromController : Behaviour
     {
         _DownloadSuccess = 0;
         m_IsDownloading = true;
-        var client = EngineContext.Current.Get<IWebClient>();
+        var client = EngineContext.Current.Services.Web;
         var fetched = new HashSet<string>(StringComparer.Ordinal);
         try
         {
@@ -126,18 +126,17 @@ public sealed partial class CrossPromController : Behaviour
                 // Each video file once per run, however many entries name it.
                 if (!fetched.Add(game.m_Name)) continue;
                 var success = 0;
-                var part = client is not null && Application.TryParseWebAddress(url, out _) ? m_OptionsAsset.GetDownloadPath(game.m_Name) : null;
+                var part = Application.TryParseWebAddress(url, out _) ? m_OptionsAsset.GetDownloadPath(game.m_Name) : null;
                 if (part is null)
                 {
-                    Log.Warning(client is null ? "Promotion videos not downloaded: no web access."
-                        : Application.TryParseWebAddress(url, out _) ? $"Promotion video of '{game.m_Name}' not downloaded: the name cannot be a file name."
+                    Log.Warning(Application.TryParseWebAddress(url, out _) ? $"Promotion video of '{game.m_Name}' not downloaded: the name cannot be a file name."
                         : $"Promotion video '{url}' not downloaded: only absolute http and https addresses are fetched.");
                 }
                 else
                 {
                     // Streamed to disk and moved into place whole, so a video is never held in memory and a broken
                     // download never stands where a good video was.
-                    var request = client!.Send(new WebRequestOptions { Url = url, MaxResponseBytes = MaxVideoBytes, DownloadPath = part });
+                    var request = client.Send(new WebRequestOptions { Url = url, MaxResponseBytes = MaxVideoBytes, DownloadPath = part });
                     yield return request;
                     if (!string.IsNullOrEmpty(request.Error)) Log.Warning($"Promotion video '{url}' not downloaded: {request.Error}");
                     // A new list may have replaced the catalogue while the video came in.

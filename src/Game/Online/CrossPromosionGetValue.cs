@@ -45,12 +45,7 @@ public sealed class CrossPromosionGetValue : Behaviour
 
     public IEnumerator getData()
     {
-        var client = EngineContext.Current.Get<IWebClient>();
-        if (client is null)
-        {
-            Log.Warning("Cross-promotion list not fetched: no web access.");
-            yield break;
-        }
+        var client = EngineContext.Current.Services.Web;
         var request = client.Send(new WebRequestOptions { Url = jsonURL, MaxResponseBytes = MaxReplyBytes });
         yield return request;
         if (!string.IsNullOrEmpty(request.Error))

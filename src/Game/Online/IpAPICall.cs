@@ -65,8 +65,7 @@ public sealed class IpAPICall : Behaviour
     /// <summary>One lookup attempt; a failed download starts the next after the retry pause.</summary>
     public IEnumerator getData()
     {
-        var web = EngineContext.Current.Get<IWebClient>();
-        if (web is null) yield break;
+        var web = EngineContext.Current.Services.Web;
         var request = web.Send(WebRequestOptions.Get(jsonURL));
         yield return request;
         if (request.Error is not null)

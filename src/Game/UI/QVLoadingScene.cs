@@ -178,8 +178,7 @@ public sealed class QVLoadingScene : Behaviour
     /// <summary>The logo download: a failed attempt is repeated as <see cref="ServiceRetry"/> says, behind the panel.</summary>
     public IEnumerator Loadimg(string address)
     {
-        var web = EngineContext.Current.Get<IWebClient>();
-        if (web is null) yield break;
+        var web = EngineContext.Current.Services.Web;
         // Any picture the decoder takes may come in; a larger one can never be used and is given up at once.
         var request = web.Send(new WebRequestOptions { Url = address, MaxResponseBytes = Texture2D.MaxImageBytes });
         yield return request;

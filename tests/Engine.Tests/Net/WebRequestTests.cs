@@ -42,6 +42,16 @@ public class WebRequestTests
         Assert.Equal("ok", held.Text);
         Assert.Equal(2, fake.To("https://a.example").Count);
     }
+
+    [Fact]
+    public void AnEngineGivenNoWebClientEndsEveryRequestAtOnceAsTheUnscriptedFakeDoes()
+    {
+        var services = new EngineServices { Scenes = new SceneCatalog(), DataFolder = Path.GetTempPath() };
+        var offline = services.Web.Send(new WebRequestOptions { Url = "https://a.example/", Method = "POST", Body = [1, 2] });
+        var fake = new FakeWebClient().Send(WebRequestOptions.Get("https://a.example/"));
+        Assert.True(offline.IsDone);
+        Assert.Equal((fake.StatusCode, fake.Error, fake.Bytes.Length, fake.TooLarge), (offline.StatusCode, offline.Error, offline.Bytes.Length, offline.TooLarge));
+    }
 }
 
 public class WebClientReplyTests : IDisposable

@@ -22,9 +22,9 @@ public sealed class BootBench : IDisposable
         Host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions
         {
             FrameDelta = frameDelta,
+            Web = Web,
             Configure = c =>
             {
-                c.Set<IWebClient>(Web);
                 c.Set(configured
                     ? new OnlineSettings { GeoLookupBaseUrl = GeoBase, GeoLookupKey = GeoKey, ConfigServerBaseUrl = ConfigBase, CrossPromoBaseUrl = PromoBase }
                     : new OnlineSettings());

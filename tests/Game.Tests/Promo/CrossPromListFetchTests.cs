@@ -179,7 +179,7 @@ public class CrossPromListFetchTests
         game.Host.Context.Set(new OnlineSettings { CrossPromoBaseUrl = PromoBench.ListServer });
         game.Host.Platform.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         var list = $$"""{"numOfAdsToShow":"2","Apps":[{"m_Name":"Bus Game","m_PackageID":"{{Application.Identifier}}","m_ImageUrls":"{{PromoBench.VideoUrl}}self","m_ChanceWeight":1},{"m_Name":"Tram Town","m_PackageID":"com.example.tram","m_ImageUrls":"{{PromoBench.VideoUrl}}tram","m_ChanceWeight":1,"m_Color":"#224488","m_Description":"Ride the rails"}]}""";
-        var web = (FakeWebClient)game.Host.Context.Get<IWebClient>()!;
+        var web = (FakeWebClient)game.Host.Web;
         web.Responder = r =>
         {
             if (r.Options.Url == ListUrl) FakeWebClient.Reply(r, list);

@@ -34,7 +34,7 @@ public sealed class PromoBench : IDisposable
             Configure = c => c.Set(new OnlineSettings { CrossPromoBaseUrl = ListServer }),
         });
         Host.Platform.Identifier = GameTitle.PackageId;
-        Web = (FakeWebClient)Host.Context.Get<IWebClient>()!;
+        Web = (FakeWebClient)Host.Web;
         Web.Responder = Answer;
         if (online) Host.Platform.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Host.LoadScene("Promo");
