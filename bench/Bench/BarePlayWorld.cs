@@ -53,7 +53,9 @@ internal sealed class BarePlayWorld : IDisposable, IBroadPhaseFilter
             copy.Damping = b.Damping;
             copy.AffectedByGravity = b.AffectedByGravity;
             copy.MotionType = b.MotionType;
-            if (b.MotionType == MotionType.Dynamic) copy.SetMassInertia(b.InverseInertia, b.Mass, true);
+            // Given as inverses, the mass goes in as one too: a copy weighing a thousandth of a gram under the
+            // suspension's full-weight springs flew out of the city in its first steps, and the bare world stepped empty.
+            if (b.MotionType == MotionType.Dynamic) copy.SetMassInertia(b.InverseInertia, 1f / b.Mass, true);
             copy.Position = b.Position;
             copy.Orientation = b.Orientation;
             if (b.MotionType != MotionType.Static)
