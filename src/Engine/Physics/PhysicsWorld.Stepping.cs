@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         SyncFromTransforms(fixedDelta);
         Flush();
         for (var i = 0; i < _bodies.Count; i++) EnsureMass(_bodies[i]);
-        for (var i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(this, fixedDelta);
+        SimulateWheels(fixedDelta);
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].ApplyPending();
         ApplyForces(fixedDelta);
         _world.Gravity = Physics.Gravity.ToJ();

@@ -116,6 +116,16 @@ public class WheelCollider : Collider
         return jb.Position.ToV() + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation) - up * (SuspensionDistance - _compression);
     }
 
+    /// <summary>The ray <see cref="Simulate"/> casts this step: from the top of the travel down the body's up axis.</summary>
+    internal void GroundRay(PhysicsBody entry, out Vector3 origin, out Vector3 down, out float length)
+    {
+        var jb = entry.Body;
+        var bodyRotation = jb.Orientation.ToQ();
+        down = -Vector3.Transform(Vector3.UnitY, bodyRotation * _mountRotation);
+        origin = jb.Position.ToV() + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation);
+        length = MathF.Max(0f, SuspensionDistance) + _radius;
+    }
+
     /// <summary>Where the top of the travel sits in the body's frame (relative to the body's transform, unscaled).</summary>
     internal void SetMount(Vector3 position, Quaternion rotation)
     {
@@ -169,7 +179,7 @@ public class WheelCollider : Collider
         var origin = bodyCentre + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation);
         var travel = MathF.Max(0f, SuspensionDistance);
         var rayLength = travel + _radius;
-        if (!world.GroundCast(origin, -up, rayLength, GroundMask, entry, out var ground))
+        if (!world.WheelGroundCast(entry, origin, -up, rayLength, GroundMask, out var ground))
         {
             _grounded = false;
             _compression = _lastCompression = 0f;
