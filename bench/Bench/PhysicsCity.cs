@@ -40,7 +40,7 @@ internal static class PhysicsCity
                 block.Transform.Position = c;
                 block.AddComponent<BoxCollider>().Size = new Vector3(16f, 10f, 16f);
             }
-            TestVehicles.CreateBus(new Vector3(0f, 0.02f, -3f)).ExternalInput = true;
+            TestVehicles.CreateBus(new Vector3(0f, 0.02f, -3f));
             for (var n = 0; n < Cars; n++) TestVehicles.CreateTrafficCar(CarSpot(n));
         });
         var host = new HeadlessHost(catalog, new HeadlessOptions { FrameDelta = Dt, FixedDelta = Dt, RethrowExceptions = true });

@@ -94,7 +94,8 @@ internal static class PlayDrive
         protected internal override void FixedUpdate()
         {
             if (Car == null) return;
-            Car.ExternalInput = true;
+            // The autopilot drives: the player's controls are not read.
+            Car.InputSource = null;
             if (Truck != null)
             {
                 Truck.healthPoint = 100f;

@@ -52,7 +52,7 @@ public static class TrafficShots
         bus.GetComponent<QVManagerOnTruck>()!.TempTest = false;
         var car = bus.GetComponent<BusCarController>()!;
         car.SteeringWheelControl = false;
-        car.ExternalInput = true;
+        bus.GetComponent<BusDriverInput>()!.Enabled = false;
         car.ThrottleInput = 0f;
         car.HandbrakeInput = 1f;
         var stop = new Vector3(-CityLayout.HalfRoad - 7f, 0.3f, -TrafficLoops.LaneOffset);

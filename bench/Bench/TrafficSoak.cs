@@ -39,7 +39,7 @@ public static class TrafficSoak
         var busBody = bus.GetComponent<Rigidbody>()!;
         bus.GetComponent<QVManagerOnTruck>()!.TempTest = false;
         busCar.SteeringWheelControl = false;
-        busCar.ExternalInput = true;
+        bus.GetComponent<BusDriverInput>()!.Enabled = false;
         var route = TourRoute();
         if (tour)
         {

@@ -4,16 +4,17 @@ namespace Engine;
 
 /// <summary>
 /// The buses' vehicle package: a diesel engine with a torque curve, an automatic gearbox with reverse, wheel colliders
-/// and the driver's inputs (keys and on-screen buttons through <see cref="VirtualInput"/>, or code while
-/// <see cref="ExternalInput"/> is set, or the touch wheel's value while <see cref="SteeringWheelControl"/> is set).
+/// and the driver's plain inputs (<see cref="ThrottleInput"/>, <see cref="BrakeInput"/>, <see cref="SteerInput"/>,
+/// <see cref="HandbrakeInput"/>, <see cref="BoostInput"/>), which its <see cref="InputSource"/> fills at every step or
+/// code writes, and a steer angle taken as it stands while <see cref="SteeringWheelControl"/> is set.
 /// It drives in FixedUpdate: inputs, gearbox, then wheel torques and steer angles for the physics step that follows.
 /// <para>How to assemble a bus:</para>
 /// <list type="number">
 /// <item>A root object, its origin at road level, +z forward, with a <see cref="Rigidbody"/> and this controller.</item>
-/// <item>Box colliders for the body on the root or its children, tagged "mainTruck", their bottom above the wheels'
-/// lowest point. The centre of mass comes from these boxes plus <see cref="CenterOfMassOffset"/>, unless the rigid body's
+/// <item>Box colliders for the body on the root or its children, their bottom above the wheels' lowest point (the tags
+/// of the body and the wheels are the builder's: the controller reads none). The centre of mass comes from these boxes plus <see cref="CenterOfMassOffset"/>, unless the rigid body's
 /// <see cref="Rigidbody.CenterOfMass"/> was set.</item>
-/// <item>Four or six <see cref="WheelCollider"/>s on child objects tagged "WheelObj". A wheel's
+/// <item>Four or six <see cref="WheelCollider"/>s on child objects. A wheel's
 /// <see cref="WheelCollider.Center"/> (in its own object's frame) is the top of its travel: at rest the wheel's centre is
 /// <see cref="WheelCollider.SuspensionDistance"/> × (1 − target position) lower, and touches the road when that point is
 /// one radius above it. The front ones go in <see cref="FrontWheels"/> (they steer), the others in
@@ -58,7 +59,7 @@ public class BusCarController : Behaviour
     /// <summary>The driver may drive; when false the inputs are ignored and the brakes hold.</summary>
     public bool CanControl { get; set; } = true;
 
-    /// <summary>Throttle 0..1 (from keys/buttons, or set by code when <see cref="ExternalInput"/>).</summary>
+    /// <summary>Throttle 0..1 (from the <see cref="InputSource"/>, or set by code when there is none).</summary>
     public float ThrottleInput { get; set; }
 
     /// <summary>Brake 0..1; pressed afresh at a stop and held for half a second it engages reverse and then drives backwards.</summary>
@@ -73,10 +74,13 @@ public class BusCarController : Behaviour
     /// <summary>While held: 30 % more torque and 10 % more top speed.</summary>
     public bool BoostInput { get; set; }
 
-    /// <summary>When true the inputs are set by code (autopilot, tests) and the keyboard and buttons are not read.</summary>
-    public bool ExternalInput { get; set; }
+    /// <summary>
+    /// Asked for the driver's inputs at the start of every fixed step in which the bus drives; while null the inputs
+    /// keep what code last wrote (an autopilot, a test).
+    /// </summary>
+    public IVehicleInputSource? InputSource { get; set; }
 
-    /// <summary>The steering-wheel control flag: steer from <see cref="ExternalSteerAngle"/> instead of the keys.</summary>
+    /// <summary>The steering-wheel control flag: steer from <see cref="ExternalSteerAngle"/> instead of <see cref="SteerInput"/>.</summary>
     public bool SteeringWheelControl { get; set; }
 
     /// <summary>The touch wheel's normalised steering value (-1..1, positive right) used as is while <see cref="SteeringWheelControl"/> is set.</summary>
@@ -228,7 +232,7 @@ public class BusCarController : Behaviour
     protected internal override void FixedUpdate()
     {
         if (_rb is null || _rb.IsDestroyed) return;
-        if (!ExternalInput) ReadDriverInput();
+        if (InputSource is { } source) SetInput(source.ReadInput());
         var dt = Time.FixedDeltaTime;
         var speedKmh = Speed;
         var speed = speedKmh / 3.6f;
@@ -286,7 +290,7 @@ public class BusCarController : Behaviour
             w.BrakeTorque = MaxBrakeTorque(w, wheels) * b * (handbrake > stop ? 1.5f : 1f);
         }
 
-        // Keys ease the wheel in; the touch wheel's value is used as it stands.
+        // The steer input eases the wheel in; the steering wheel's angle is used as it stands.
         if (SteeringWheelControl) _steer = steerTarget;
         else _steer = MathEx.MoveTowards(_steer, steerTarget, (MathF.Abs(steerTarget) < MathF.Abs(_steer) ? 4f : 2.2f) * dt);
         var top = MathF.Max(5f, _stats.TopSpeedKmh);
@@ -334,34 +338,13 @@ public class BusCarController : Behaviour
         _shiftTimer = ShiftSeconds;
     }
 
-    private void ReadDriverInput()
+    private void SetInput(in VehicleInput input)
     {
-        var vertical = VirtualInput.GetAxis("Vertical");
-        var steer = VirtualInput.GetAxis("Horizontal");
-        var throttle = Math.Clamp(vertical, 0f, 1f);
-        var brake = Math.Clamp(-vertical, 0f, 1f);
-        var handbrake = VirtualInput.GetButton("Jump") ? 1f : 0f;
-        var boost = false;
-        var buttons = BusMobileButton.Set(GameObject.Context);
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            var b = buttons[i];
-            if (!b.Pressed) continue;
-            switch (b.Role)
-            {
-                case "Gas": throttle = 1f; break;
-                case "Brake": brake = 1f; break;
-                case "Left": steer -= 1f; break;
-                case "Right": steer += 1f; break;
-                case "Handbrake": handbrake = 1f; break;
-                case "Boost": boost = true; break;
-            }
-        }
-        ThrottleInput = throttle;
-        BrakeInput = brake;
-        SteerInput = Math.Clamp(steer, -1f, 1f);
-        HandbrakeInput = handbrake;
-        BoostInput = boost;
+        ThrottleInput = input.Throttle;
+        BrakeInput = input.Brake;
+        SteerInput = input.Steer;
+        HandbrakeInput = input.Handbrake;
+        BoostInput = input.Boost;
     }
 
     protected internal override void LateUpdate()

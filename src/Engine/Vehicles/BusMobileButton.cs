@@ -2,12 +2,13 @@ namespace Engine;
 
 /// <summary>
 /// The package's on-screen button controller: the UI sets <see cref="Pressed"/> while the button is held (a
-/// <c>HoldButton</c>'s state, or code); every enabled button feeds the car controllers that read the driver's inputs.
+/// <c>HoldButton</c>'s state, or code). The enabled buttons of an engine are listed by <see cref="EnabledInEngineOf"/>, for an
+/// input reader to turn into a vehicle's inputs by their <see cref="Role"/>.
 /// </summary>
 public class BusMobileButton : Behaviour
 {
-    /// <summary>Which input the button drives: "Gas", "Brake", "Left", "Right", "Handbrake", "Boost".</summary>
-    public string Role { get; set; } = "Gas";
+    /// <summary>Which control the button is: a name the input reader gives and knows (empty: none).</summary>
+    public string Role { get; set; } = "";
 
     /// <summary>True while held.</summary>
     public bool Pressed { get; set; }
@@ -19,8 +20,10 @@ public class BusMobileButton : Behaviour
 
     protected internal override void OnDisable() => Set(GameObject.Context).Remove(this);
 
-    /// <summary>The enabled buttons of one engine.</summary>
-    internal static List<BusMobileButton> Set(EngineContext context)
+    /// <summary>The enabled buttons of the engine that <paramref name="obj"/> lives in, in the order they were enabled.</summary>
+    public static IReadOnlyList<BusMobileButton> EnabledInEngineOf(GameObject obj) => Set(obj.Context);
+
+    private static List<BusMobileButton> Set(EngineContext context)
     {
         var set = context.Get<ButtonSet>();
         if (set is null)

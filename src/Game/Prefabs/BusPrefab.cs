@@ -42,6 +42,7 @@ public static partial class BusPrefab
 
         var car = root.AddComponent<BusCarController>();
         car.Stats = def.Stats;
+        root.AddComponent<BusDriverInput>();
         var frontAxle = FrontAxle(def);
         var rearAxle = frontAxle - def.WheelBase;
         var track = def.Width / 2 - 0.3f;

@@ -26,7 +26,6 @@ public class TriggerPairTests
         var drops = new List<GameObject>();
         for (var i = 0; i < 8; i++) drops.Add(PhysicsFixture.Box($"drop{i}", new Vector3(i * 10f - 35f + 1.5f, 3f + i, -8f), Vector3.One));
         var bus = TestVehicles.CreateBus(new Vector3(-45f, 0.02f, 0f), yawDegrees: 90f);
-        bus.ExternalInput = true;
         bus.ThrottleInput = 0.6f;
         var sweeper = PhysicsFixture.Box("sweeper", new Vector3(-45f, 1f, 8f), new Vector3(2f, 1f, 2f));
         var sweeperBody = sweeper.GetComponent<Rigidbody>()!;

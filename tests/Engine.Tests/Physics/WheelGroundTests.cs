@@ -29,7 +29,6 @@ public class WheelGroundTests
         // A parked bus beside the course, its wheels resting on the ground and then asleep.
         TestVehicles.CreateBus(new Vector3(6f, 0.02f, 30f));
         var bus = TestVehicles.CreateBus(new Vector3(0f, 0.02f, 0f));
-        bus.ExternalInput = true;
         bus.ThrottleInput = 0.8f;
 
         var world = f.World;

@@ -17,7 +17,6 @@ public class BusDrivingTests
             ground.Transform.SetPositionAndRotation(Vector3.Transform(ground.Transform.Position, tilt), tilt);
             bus.Transform.SetPositionAndRotation(Vector3.Transform(bus.Transform.Position, tilt), tilt);
         }
-        bus.ExternalInput = true;
         f.Host.Step(50);
         return (f, bus);
     }
@@ -232,7 +231,6 @@ public class BusDrivingTests
         });
         var a = EngineObject.Instantiate(template, new Vector3(-10, 0.02f, 0), Quaternion.Identity).GetComponentInChildren<BusCarController>()!;
         var b = EngineObject.Instantiate(template, new Vector3(10, 0.02f, 0), Quaternion.Identity).GetComponentInChildren<BusCarController>()!;
-        a.ExternalInput = b.ExternalInput = true;
         f.Host.Step(30);
         a.ThrottleInput = 1f;
         f.Host.StepSeconds(5f);

@@ -21,7 +21,6 @@ public class DeterminismTests
         using var f = new PhysicsFixture();
         TestVehicles.CreateGround(Vector3.Zero, new Vector2(400, 400));
         var bus = TestVehicles.CreateBus(Vector3.Zero);
-        bus.ExternalInput = true;
         var cars = new List<TrafficCarController>();
         for (var i = 0; i < 3; i++)
         {

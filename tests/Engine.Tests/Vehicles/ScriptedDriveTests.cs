@@ -26,7 +26,6 @@ public class ScriptedDriveTests(ITestOutputHelper output)
         var bay = PhysicsFixture.Trigger("Bay", new Vector3(60, 1, JunctionZ - 3f), new Vector3(16, 2, 5));
         var wheels = bay.AddComponent<WheelCount>();
         var bus = TestVehicles.CreateBus(new Vector3(3, 0.02f, 0));
-        bus.ExternalInput = true;
         f.Host.Step(25);
         var start = bus.Transform.Position;
         var t = 0;

@@ -14,77 +14,45 @@ public class VehicleInputTests
         return (f, bus);
     }
 
-    [Theory]
-    [InlineData(KeyCode.UpArrow, 1f, 0f)]
-    [InlineData(KeyCode.W, 1f, 0f)]
-    [InlineData(KeyCode.DownArrow, 0f, 1f)]
-    [InlineData(KeyCode.S, 0f, 1f)]
-    public void KeysFeedThrottleAndBrake(KeyCode key, float throttle, float brake)
-    {
-        var (f, bus) = Parked();
-        using var _ = f;
-        f.Host.Input.Hold(key);
-        f.Host.Step(2);
-        Assert.Equal(throttle, bus.ThrottleInput);
-        Assert.Equal(brake, bus.BrakeInput);
-    }
-
-    [Theory]
-    [InlineData(KeyCode.RightArrow, 1f)]
-    [InlineData(KeyCode.D, 1f)]
-    [InlineData(KeyCode.LeftArrow, -1f)]
-    [InlineData(KeyCode.A, -1f)]
-    public void KeysSteerTheFrontWheels(KeyCode key, float sign)
-    {
-        var (f, bus) = Parked();
-        using var _ = f;
-        f.Host.Input.Hold(key);
-        f.Host.Step(40);
-        Assert.Equal(sign, bus.SteerInput);
-        Assert.True(bus.CurrentSteerAngle * sign > 25f, $"steer {bus.CurrentSteerAngle}");
-    }
-
     [Fact]
-    public void SpaceHoldsTheHandbrakeAndOnScreenButtonsDrive()
+    public void TheInputSourceFillsTheInputsEveryStepAndWithoutOneCodeKeepsThem()
     {
         var (f, bus) = Parked();
         using var _ = f;
-        f.Host.Input.Hold(KeyCode.Space);
-        f.Host.Step(2);
-        Assert.Equal(1f, bus.HandbrakeInput);
-        f.Host.Input.Release(KeyCode.Space);
-        var ui = new GameObject("Buttons");
-        var gas = ui.AddComponent<BusMobileButton>();
-        var right = ui.AddComponent<BusMobileButton>();
-        right.Role = "Right";
-        var boost = ui.AddComponent<BusMobileButton>();
-        boost.Role = "Boost";
-        gas.Pressed = right.Pressed = boost.Pressed = true;
+        var driver = new FixedDriver { Input = new VehicleInput(1f, 0f, 1f, 0f, true) };
+        bus.InputSource = driver;
         f.Host.Step(100);
-        Assert.Equal(0f, bus.HandbrakeInput);
         Assert.True(bus.BoostInput);
         Assert.True(bus.Speed > 5f);
         Assert.True(bus.CurrentSteerAngle > 10f);
-        gas.Pressed = false;
-        ui.SetActive(false);
-        f.Host.Step(2);
-        Assert.Equal(0f, bus.ThrottleInput);
-        Assert.Equal(0f, bus.SteerInput);
+        driver.Input = new VehicleInput(0f, 0.5f, -0.5f, 1f, false);
+        f.Host.Step(1);
+        Assert.Equal((0f, 0.5f, -0.5f, 1f, false), (bus.ThrottleInput, bus.BrakeInput, bus.SteerInput, bus.HandbrakeInput, bus.BoostInput));
+        bus.InputSource = null;
+        bus.BrakeInput = 1f;
+        bus.HandbrakeInput = 0f;
+        f.Host.StepUntil(() => MathF.Abs(bus.Speed) < 0.5f, 500);
+        Assert.Equal((0f, 1f, -0.5f, 0f), (bus.ThrottleInput, bus.BrakeInput, bus.SteerInput, bus.HandbrakeInput));
     }
 
     [Fact]
-    public void ExternalInputIgnoresTheDriverAndTheTouchWheelSteersAsGiven()
+    public void TheSteeringWheelSteersAsGivenOverTheSteerInput()
     {
         var (f, bus) = Parked();
         using var _ = f;
-        bus.ExternalInput = true;
+        bus.InputSource = new FixedDriver { Input = new VehicleInput(0f, 0f, 1f, 0f, false) };
         bus.SteeringWheelControl = true;
         bus.ExternalSteerAngle = -0.5f;
-        f.Host.Input.Hold(KeyCode.UpArrow);
-        f.Host.Input.Hold(KeyCode.RightArrow);
         f.Host.Step(2);
-        Assert.Equal(0f, bus.ThrottleInput);
+        Assert.Equal(1f, bus.SteerInput);
         Assert.Equal(-0.5f * bus.Stats.SteerLock, bus.CurrentSteerAngle, 2);
+    }
+
+    private sealed class FixedDriver : IVehicleInputSource
+    {
+        public VehicleInput Input;
+
+        public VehicleInput ReadInput() => Input;
     }
 
     [Fact]

@@ -40,7 +40,8 @@ public sealed class BusAutopilot : Behaviour
     protected override void FixedUpdate()
     {
         if (Car == null) return;
-        Car.ExternalInput = true;
+        // The autopilot drives: the player's controls are not read.
+        Car.InputSource = null;
         var speed = Car.Speed;
         if (_path.Count < 2)
         {

@@ -24,7 +24,7 @@ public sealed class SharedRoadTests : IDisposable
         BusCar = Bus.GetComponent<BusCarController>()!;
         Bus.GetComponent<QVManagerOnTruck>()!.TempTest = false;
         BusCar.SteeringWheelControl = false;
-        BusCar.ExternalInput = true;
+        Bus.GetComponent<BusDriverInput>()!.Enabled = false;
         Drivers = EngineObject.FindObjectsOfType<QVVyrsTargetAI>(includeInactive: true);
     }
 

@@ -224,7 +224,7 @@ public sealed class TouchWheelTests : IDisposable
         Assert.True(car.SteeringWheelControl);
 
         var yaw = busObject.Transform.EulerAngles.Y;
-        car.ExternalInput = true;
+        busObject.GetComponent<BusDriverInput>()!.Enabled = false;
         car.ThrottleInput = 0.6f;
         _game.StepSeconds(3f);
         Assert.Equal(w.m_steerAngle, car.ExternalSteerAngle);

@@ -20,7 +20,7 @@ public sealed class PlayRig : IDisposable
         Truck = Manager.PlayerIns!.GetComponent<QVManagerOnTruck>()!;
         Car = Truck.GameObject.GetComponent<BusCarController>()!;
         Ui = QVUIManager.Instance!;
-        Car.ExternalInput = true;
+        Truck.GameObject.GetComponent<BusDriverInput>()!.Enabled = false;
         Car.ThrottleInput = 0f;
         Car.BrakeInput = 1f;
         Game.StepSeconds(0.5f);
