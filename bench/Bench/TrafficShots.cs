@@ -31,7 +31,11 @@ public static class TrafficShots
             prefs.SetInt(PrefKeys.FreeModeOn, 1);
             var context = new EngineContext(new EngineServices
             {
-                Scenes = GameScenes.CreateCatalog(), DataFolder = data, Input = h.Input!, Preferences = prefs, FixedDeltaTime = 1f / 60f,
+                Scenes = GameScenes.CreateCatalog(),
+                DataFolder = data,
+                Input = h.Input!,
+                Preferences = prefs,
+                FixedDeltaTime = 1f / 60f,
             });
             context.MakeCurrent();
             EngineModules.InstallDefaults(context, headless: false);

@@ -108,7 +108,10 @@ internal static class Program
         using var host = new WindowHost(
             new WindowHostOptions
             {
-                Title = Game.GameTitle.Name, Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, VSync = options.Frames == 0,
+                Title = Game.GameTitle.Name,
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                VSync = options.Frames == 0,
                 OnFrame = stats is null ? null : h => stats.FrameEnded(h.Context!, h.Renderer!.DrawCalls, h.Renderer.Triangles),
             },
             h =>

@@ -37,7 +37,11 @@ public class ServiceRetryTests
         var redirect = service == "logo" ? "true" : "false";
         bench.ConfigReply = BootBench.Reply(new Dictionary<string, string>
         {
-            ["nimbo_inter_id_1"] = "true", ["nimbo_reward_1"] = "true", ["redirect"] = redirect, ["logo_url"] = LogoUrl, ["ultimate_offers"] = "true",
+            ["nimbo_inter_id_1"] = "true",
+            ["nimbo_reward_1"] = "true",
+            ["redirect"] = redirect,
+            ["logo_url"] = LogoUrl,
+            ["ultimate_offers"] = "true",
         });
         var prefix = service switch { "lookup" => BootBench.GeoBase, "logo" => LogoUrl, _ => BootBench.PromoBase };
         bench.Web.Responder = r =>
@@ -74,7 +78,10 @@ public class ServiceRetryTests
         using var bench = new BootBench(frameDelta: 0.05f);
         bench.ConfigReply = BootBench.Reply(new Dictionary<string, string>
         {
-            ["nimbo_inter_id_1"] = "true", ["nimbo_reward_1"] = "true", ["redirect"] = "true", ["logo_url"] = LogoUrl,
+            ["nimbo_inter_id_1"] = "true",
+            ["nimbo_reward_1"] = "true",
+            ["redirect"] = "true",
+            ["logo_url"] = LogoUrl,
         });
         bench.Logo = () => new byte[Texture2D.MaxImageBytes + 1];
         bench.Load();

@@ -64,8 +64,16 @@ public sealed class PromoBench : IDisposable
     /// <summary>A catalogue entry; its video is on the device when <paramref name="withVideo"/>.</summary>
     public GameAd Add(string name, float weight = 1f, bool withVideo = true)
     {
-        var game = new GameAd { m_Name = name, m_PackageID = "com.example." + name.Replace(" ", "", StringComparison.Ordinal), m_ChanceWeight = weight,
-            m_ImageUrls = VideoUrl + name, m_AndroidUrl = "https://store.example/" + name, m_Color = "#336699", m_Description = name + " is fun" };
+        var game = new GameAd
+        {
+            m_Name = name,
+            m_PackageID = "com.example." + name.Replace(" ", "", StringComparison.Ordinal),
+            m_ChanceWeight = weight,
+            m_ImageUrls = VideoUrl + name,
+            m_AndroidUrl = "https://store.example/" + name,
+            m_Color = "#336699",
+            m_Description = name + " is fun"
+        };
         Games.Add(game);
         if (withVideo) Options.SetVideoPath(name, Mp4);
         return game;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Content;
-using Game.World;
 using Game.Tests.Mission;
+using Game.World;
 
 namespace Game.Tests.World;
 
