@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Integer parameters by name that drive a procedural pose (the passengers' walking, sitting and standing). The value of
+/// Integer parameters by name that drive a procedural pose (walking, sitting, standing and the like). The value of
 /// <see cref="PoseParameter"/> picks a pose through <see cref="MapPose"/>; the pose moves the limb transforms of the
 /// rig (<see cref="Body"/>, legs, arms) each frame after LateUpdate. Without a rig only the parameters are kept.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// Per-bus driving stats, so that the buses of the garage drive differently.
+/// Per-bus driving stats, so that buses of different models drive differently.
 /// <see cref="Mass"/> in kg; <see cref="TopSpeedKmh"/> the governed top speed; <see cref="Acceleration"/>,
 /// <see cref="Braking"/> and <see cref="Handling"/> from 0 (worst) to 1 (best): 0..1 maps to a pull-away of 0.8..2.2 m/s²,
 /// full braking of 4..8 m/s² and a steering lock of 30..45 degrees.

@@ -50,13 +50,13 @@ internal static class PlayHud
             color: UiStyle.Muted);
 
         var arrows = UiKit.Stretch(bottom.Transform, "SteerArrows");
-        buttons.leftButton = Drive(arrows.Transform, "Left", "<", "Left", UiKit.BottomLeft, new Vector2(30f, 30f), new Vector2(140f, 140f));
-        buttons.rightButton = Drive(arrows.Transform, "Right", ">", "Right", UiKit.BottomLeft, new Vector2(190f, 30f), new Vector2(140f, 140f));
+        buttons.leftButton = Drive(arrows.Transform, "Left", "<", BusDriverInput.LeftRole, UiKit.BottomLeft, new Vector2(30f, 30f), new Vector2(140f, 140f));
+        buttons.rightButton = Drive(arrows.Transform, "Right", ">", BusDriverInput.RightRole, UiKit.BottomLeft, new Vector2(190f, 30f), new Vector2(140f, 140f));
         panel.AddComponent<SteerButtonsVisibility>().Arrows = arrows.GameObject;
 
-        buttons.gasButton = Drive(bottom.Transform, "Gas", "GAS", "Gas", UiKit.BottomRight, new Vector2(-30f, 30f), new Vector2(130f, 200f));
-        buttons.brakeButton = Drive(bottom.Transform, "Brake", "BRAKE", "Brake", UiKit.BottomRight, new Vector2(-180f, 30f), new Vector2(140f, 130f));
-        buttons.handbrakeButton = Drive(bottom.Transform, "Handbrake", "HAND", "Handbrake", UiKit.BottomRight, new Vector2(-180f, 180f),
+        buttons.gasButton = Drive(bottom.Transform, "Gas", "GAS", BusDriverInput.GasRole, UiKit.BottomRight, new Vector2(-30f, 30f), new Vector2(130f, 200f));
+        buttons.brakeButton = Drive(bottom.Transform, "Brake", "BRAKE", BusDriverInput.BrakeRole, UiKit.BottomRight, new Vector2(-180f, 30f), new Vector2(140f, 130f));
+        buttons.handbrakeButton = Drive(bottom.Transform, "Handbrake", "HAND", BusDriverInput.HandbrakeRole, UiKit.BottomRight, new Vector2(-180f, 180f),
             new Vector2(140f, 70f));
 
         UiKit.Button(bottom.Transform, "Door", "DOOR", UiKit.BottomRight, new Vector2(-30f, 260f), new Vector2(130f, 76f), game.PassangerBoardOn,
