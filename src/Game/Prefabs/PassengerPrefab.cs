@@ -34,18 +34,25 @@ public static class PassengerPrefab
 
         var torso = new ShapeBuilder();
         FigureMesh.Body(torso, look);
-        MeshObjects.Drawn(QVPassengerPose.BodyName, root.Transform, Vector3.Zero, torso);
-        foreach (var (name, side) in new[] { (QVPassengerPose.LegLeft, -1f), (QVPassengerPose.LegRight, 1f) })
-        {
-            var leg = new ShapeBuilder();
-            FigureMesh.Leg(leg, look);
-            MeshObjects.Drawn(name, root.Transform, new Vector3(side * 0.1f, FigureMesh.HipHeight, 0), leg);
-        }
-        foreach (var (name, side) in new[] { (QVPassengerPose.ArmLeft, -1f), (QVPassengerPose.ArmRight, 1f) })
-        {
-            var arm = new ShapeBuilder();
-            FigureMesh.Arm(arm, look);
-            MeshObjects.Drawn(name, root.Transform, new Vector3(side * 0.28f, FigureMesh.ShoulderHeight, 0), arm);
-        }
+        // The animator's poses move the limbs drawn here.
+        animator.Body = MeshObjects.Drawn(QVPassengerPose.BodyName, root.Transform, Vector3.Zero, torso).Transform;
+        animator.LeftLeg = Leg(root, look, QVPassengerPose.LegLeft, -1f);
+        animator.RightLeg = Leg(root, look, QVPassengerPose.LegRight, 1f);
+        animator.LeftArm = Arm(root, look, QVPassengerPose.ArmLeft, -1f);
+        animator.RightArm = Arm(root, look, QVPassengerPose.ArmRight, 1f);
+    }
+
+    private static Transform Leg(GameObject root, FigureMesh.Look look, string name, float side)
+    {
+        var leg = new ShapeBuilder();
+        FigureMesh.Leg(leg, look);
+        return MeshObjects.Drawn(name, root.Transform, new Vector3(side * 0.1f, FigureMesh.HipHeight, 0), leg).Transform;
+    }
+
+    private static Transform Arm(GameObject root, FigureMesh.Look look, string name, float side)
+    {
+        var arm = new ShapeBuilder();
+        FigureMesh.Arm(arm, look);
+        return MeshObjects.Drawn(name, root.Transform, new Vector3(side * 0.28f, FigureMesh.ShoulderHeight, 0), arm).Transform;
     }
 }

@@ -7,11 +7,11 @@ public sealed class HomeScene : ISceneDefinition
 {
     public void Build(Scene scene)
     {
-        var world = new SceneWorld(scene, isPlayScene: false);
-        WorldSetup.Build(world);
-        GameplaySetup.Build(world);
-        MissionSetup.Build(world);
-        TrafficSetup.Build(world);
-        CameraSetup.Build(world);
+        var world = WorldPart.Build(isPlayScene: false);
+        var (gameplay, screens) = GameplayPart.BuildHome(world);
+        SmallUiPart.BuildHome(gameplay, screens);
+        CrossPromPart.Build(screens.Menu);
+        MissionPart.Build(world, gameplay);
+        CameraPart.BuildHome(gameplay);
     }
 }

@@ -7,11 +7,11 @@ public sealed class PlayScene : ISceneDefinition
 {
     public void Build(Scene scene)
     {
-        var world = new SceneWorld(scene, isPlayScene: true);
-        WorldSetup.Build(world);
-        GameplaySetup.Build(world);
-        MissionSetup.Build(world);
-        TrafficSetup.Build(world);
-        CameraSetup.Build(world);
+        var world = WorldPart.Build(isPlayScene: true);
+        var (gameplay, screens) = GameplayPart.BuildPlay(world);
+        SmallUiPart.BuildPlay();
+        MissionPart.Build(world, gameplay);
+        TrafficPart.Build(world);
+        CameraPart.BuildPlay(world, gameplay, screens.Hud);
     }
 }

@@ -19,8 +19,7 @@ public sealed class ShowcaseScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        var world = new SceneWorld(scene, isPlayScene: true);
-        WorldSetup.Build(world);
+        var world = WorldPart.Build(isPlayScene: true);
         var lineup = MeshObjects.Empty("Lineup", null, new Vector3(0, 0, 1000f));
         GarageBuilder.Build(lineup.Transform, BusCatalog.Buses);
         const float spacing = 4.4f;
@@ -34,11 +33,11 @@ public sealed class ShowcaseScene : ISceneDefinition
 
         var level = LevelCatalog.Levels[0];
         var bus = world.Buses[0];
-        bus.Transform.SetPositionAndRotation(level.Spawn.Position + Vector3.UnitY * 0.05f, level.Spawn.Rotation);
-        bus.SetActive(true);
-        world.WaitingGroups[0].SetActive(true);
-        world.LevelRoots[0].SetActive(true);
-        var pick = EngineObject.Instantiate(world.PickPinTemplate!, level.PickUp.Position, level.PickUp.Rotation);
+        bus.Root.Transform.SetPositionAndRotation(level.Spawn.Position + Vector3.UnitY * 0.05f, level.Spawn.Rotation);
+        bus.Root.SetActive(true);
+        world.Levels.WaitingGroups[0].SetActive(true);
+        world.Levels.Roots[0].SetActive(true);
+        var pick = EngineObject.Instantiate(world.PickPinTemplate, level.PickUp.Position, level.PickUp.Rotation);
         pick.SetActive(true);
 
         var cam = new GameObject("ShowcaseCamera") { Tag = "MainCamera" };
@@ -47,18 +46,20 @@ public sealed class ShowcaseScene : ISceneDefinition
         camera.FarClipPlane = 1500f;
         camera.BackgroundColor = CityPalette.Sky;
         var rig = cam.AddComponent<ShowcaseRig>();
-        rig.Bus = bus.GetComponent<QVManagerOnTruck>();
+        rig.Bus = bus.Truck;
+        rig.Wheel = bus.WheelView.Transform;
         rig.Lineup = lineup.Transform;
     }
 
     private sealed class ShowcaseRig : Behaviour
     {
         public QVManagerOnTruck? Bus;
+        public Transform? Wheel;
         public Transform? Lineup;
 
         protected override void LateUpdate()
         {
-            if (Bus == null || Lineup is null) return;
+            if (Bus == null || Lineup is null || Wheel == null) return;
             var bus = Bus.Transform;
             switch (Time.FrameCount / 60 % 10)
             {
@@ -73,8 +74,7 @@ public sealed class ShowcaseScene : ISceneDefinition
                     Transform.SetPositionAndRotation(cockpit.Position, cockpit.Rotation);
                     break;
                 case 9:
-                    var wheel = Bus.Transform.Find("WheelView")!;
-                    Transform.SetPositionAndRotation(wheel.Position, wheel.Rotation);
+                    Transform.SetPositionAndRotation(Wheel.Position, Wheel.Rotation);
                     break;
                 case 6:
                     Transform.SetPositionAndRotation(Bus.PassangerView!.Transform.Position, Bus.PassangerView.Transform.Rotation);

@@ -15,10 +15,9 @@ public sealed class VehicleCameraScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        var world = new SceneWorld(scene, isPlayScene: true);
-        WorldSetup.Build(world);
+        var world = WorldPart.Build(isPlayScene: true);
         var level = LevelCatalog.Levels[0];
-        world.LevelRoots[0].SetActive(true);
+        world.Levels.Roots[0].SetActive(true);
 
         var car = EngineObject.Instantiate(world.TrafficCarTemplates[1], level.Spawn.Position + Vector3.UnitY * 0.3f, level.Spawn.Rotation);
         TrafficCarRig.AddWheels(car);

@@ -4,32 +4,11 @@ using Game.Widgets;
 
 namespace Game.Scenes;
 
-/// <summary>
-/// Puts the cross-promotion feature into the home scene: the controller with its panel (made once, kept for the run),
-/// a list fetcher for this visit, and the "More games" button on the home page.
-/// </summary>
+/// <summary>The cross-promotion panel over the game's screens, with the controller that fills and shows it.</summary>
 internal static class CrossPromPanel
 {
     /// <summary>Above the game's screens, below the ad front's overlay.</summary>
     public const int SortingOrder = 50;
-
-    public static void Build(SceneWorld world)
-    {
-        var controller = CrossPromController.instance;
-        if (controller == null) controller = CreateController();
-
-        var fetcher = new GameObject("CrossPromFetcher");
-        fetcher.AddComponent<CrossPromosionGetValue>().m_option = controller.m_OptionsAsset;
-        var callbacks = fetcher.AddComponent<CrosspromoCallBacks>();
-
-        var panels = world.UiManager?.PanelList;
-        var menu = panels is not null && PanelIds.Home < panels.Length && panels[PanelIds.Home] is { } home ? home.Transform.Find("Menu") : null;
-        if (menu is null) return;
-        var button = UiKit.Button(menu, "MoreGames", "MORE GAMES", UiKit.TopLeft, new Vector2(248f, -612f), new Vector2(176f, 60f),
-            callbacks.LoadAd, UiStyle.Blue, fontSize: 22f);
-        button.GameObject.SetActive(false);
-        menu.GameObject.AddComponent<CrossPromMoreGames>().m_Button = button.GameObject;
-    }
 
     internal static CrossPromController CreateController()
     {

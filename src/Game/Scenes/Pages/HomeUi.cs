@@ -8,7 +8,7 @@ namespace Game.Scenes;
 /// <summary>The home scene's screens: home page, mode choice, level grid, garage, settings, loading and exit prompt.</summary>
 internal static class HomeUi
 {
-    public static void Build(Canvas canvas, QVUIManager ui, QVMissionManager game, int levelCount)
+    public static HomeScreens Build(Canvas canvas, QVUIManager ui, QVMissionManager game, int levelCount)
     {
         var root = canvas.Transform;
         var panels = new GameObject?[PanelIds.Count];
@@ -20,12 +20,12 @@ internal static class HomeUi
         var loading = new List<TweenAnimation>();
         var options = new List<TweenAnimation>();
 
-        panels[PanelIds.Home] = HomePage(root, ui, currency, home);
+        panels[PanelIds.Home] = HomePage(root, ui, currency, home, out var menu);
         panels[PanelIds.Mode] = ModePage(root, ui, game, mode);
         panels[PanelIds.LevelSelect] = LevelPage(root, ui, game, currency, levels, levelCount);
         panels[PanelIds.Garage] = HomeGarage.Build(root, ui, game, currency, garage);
         panels[PanelIds.Info] = SharedPages.Info(root, ui);
-        panels[PanelIds.Options] = SharedPages.Settings(root, ui, options, withReset: true);
+        panels[PanelIds.Options] = SharedPages.Settings(root, ui, options, withReset: true, out var settings);
         panels[PanelIds.Loading] = SharedPages.Loading(root, ui, loading, out var title);
         ui.LevelText = title;
         panels[PanelIds.Exit] = ExitPrompt(root, ui, game);
@@ -39,14 +39,16 @@ internal static class HomeUi
         ui.Loading = [.. loading];
         ui.GameOption = [.. options];
         ui.StartPanel = PanelIds.Home;
+        return new HomeScreens(menu, settings);
     }
 
-    private static GameObject HomePage(Transform root, QVUIManager ui, List<Text> currency, List<TweenAnimation> page)
+    private static GameObject HomePage(Transform root, QVUIManager ui, List<Text> currency, List<TweenAnimation> page, out HomeMenu menu)
     {
         var panel = UiKit.Panel(root, "HomePage");
         var column = UiKit.Element(panel.Transform, "Menu", UiKit.MiddleRight, Vector2.Zero, new Vector2(480f, 720f));
         column.GameObject.AddComponent<Image>().Color = UiStyle.Backdrop;
         page.Add(UiKit.SlideIn(column, new Vector2(200f, 0f), realTime: true));
+        menu = new HomeMenu(column);
         var c = column.Transform;
         UiKit.Box(c, "Stripe", UiStyle.Accent, UiKit.TopLeft, new Vector2(56f, -96f), new Vector2(90f, 10f), 5f);
         UiKit.Label(c, "Title", GameTitle.Heading, 64f, UiKit.TopLeft, new Vector2(52f, -110f), new Vector2(400f, 80f), TextAnchor.MiddleLeft, bold: true);

@@ -56,11 +56,10 @@ internal static class OverlayUi
         return prompt;
     }
 
-    /// <summary>A privacy-policy button in the corner of a settings card.</summary>
-    public static QVHandles PrivacyButton(Transform card)
+    /// <summary>A privacy-policy button in the corner of the settings card.</summary>
+    public static QVHandles PrivacyButton(SettingsCard settings)
     {
-        var button = UiKit.Button(card, "Privacy", "PRIVACY", UiKit.BottomLeft, new Vector2(46f, 28f), new Vector2(170f, 64f), static () => { },
-            UiStyle.Slot, fontSize: UiStyle.Small);
+        var button = settings.CornerButton("Privacy", "PRIVACY", static () => { });
         var handles = button.GameObject.AddComponent<QVHandles>();
         button.OnClick.AddListener(handles.Privecy);
         return handles;

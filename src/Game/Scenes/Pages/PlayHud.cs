@@ -7,7 +7,7 @@ namespace Game.Scenes;
 /// <summary>The driving HUD: level title, mission time, health, speed, the door and horn, pause, and the driving buttons.</summary>
 internal static class PlayHud
 {
-    public static GameObject Build(Transform root, QVUIManager ui, QVMissionManager game, QVRCCMobileButtons buttons,
+    public static DrivingHud Build(Transform root, QVUIManager ui, QVMissionManager game, QVRCCMobileButtons buttons,
         List<TweenAnimation> page, out GameObject timeBox)
     {
         var panel = UiKit.Panel(root, "DrivingHud");
@@ -63,7 +63,7 @@ internal static class PlayHud
             UiStyle.Accent, UiStyle.AccentText);
         UiKit.Button(bottom.Transform, "Horn", "HORN", UiKit.BottomRight, new Vector2(-30f, 350f), new Vector2(130f, 64f), game.PlayHorn,
             UiStyle.HudGlass, fontSize: 24f);
-        return panel;
+        return new DrivingHud(panel, top);
     }
 
     private static Slider HealthBar(Transform parent)

@@ -5,7 +5,7 @@ namespace Game.Scenes;
 /// <summary>The play scene's screens: loading, HUD, pause, completion, failure and passenger pages.</summary>
 internal static class PlayUi
 {
-    public static void Build(Canvas canvas, QVUIManager ui, QVMissionManager game, QVRCCMobileButtons buttons)
+    public static PlayScreens Build(Canvas canvas, QVUIManager ui, QVMissionManager game, QVRCCMobileButtons buttons)
     {
         var root = canvas.Transform;
         var panels = new GameObject?[PanelIds.Count];
@@ -19,7 +19,8 @@ internal static class PlayUi
         var passengers = new List<TweenAnimation>[5];
         for (var i = 0; i < passengers.Length; i++) passengers[i] = [];
 
-        panels[PanelIds.PlayHud] = PlayHud.Build(root, ui, game, buttons, play, out var timeBox);
+        var hud = PlayHud.Build(root, ui, game, buttons, play, out var timeBox);
+        panels[PanelIds.PlayHud] = hud.Panel;
         panels[PanelIds.Passenger1] = PlayPages.Passenger(root, "PickPage", "BUS STOP", "Open the door for the passengers.", game, passengers[0]);
         panels[PanelIds.Passenger2] = PlayPages.Passenger(root, "BoardingPage", "DOOR OPEN", "Passengers are getting on or off.", game, passengers[1]);
         panels[PanelIds.Passenger3] = PlayPages.Passenger(root, "AllAboardPage", "ALL ABOARD", "Close the door and drive to the orange pin.", game, passengers[2]);
@@ -58,5 +59,6 @@ internal static class PlayUi
         ui.PassangerPage4 = [.. passengers[3]];
         ui.PassangerPage5 = [.. passengers[4]];
         ui.StartPanel = PanelIds.Loading;
+        return new PlayScreens(hud, buttons);
     }
 }

@@ -31,10 +31,11 @@ internal static class SharedPages
     }
 
     /// <summary>The settings overlay (id 9): music, sound, steering control and, at home, the progress reset.</summary>
-    public static GameObject Settings(Transform canvas, QVUIManager ui, List<TweenAnimation> page, bool withReset)
+    public static GameObject Settings(Transform canvas, QVUIManager ui, List<TweenAnimation> page, bool withReset, out SettingsCard settings)
     {
         var panel = UiKit.Panel(canvas, "SettingsOverlay", UiStyle.Backdrop);
         var card = UiKit.Card(panel.Transform, "Card", UiKit.Center, Vector2.Zero, new Vector2(760f, withReset ? 640f : 560f), page, realTime: true);
+        settings = new SettingsCard(card);
         var t = card.Transform;
         UiKit.Label(t, "Title", "SETTINGS", UiStyle.Heading, UiKit.TopCenter, new Vector2(0f, -28f), new Vector2(600f, 56f), bold: true);
 

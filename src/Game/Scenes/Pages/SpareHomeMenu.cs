@@ -20,6 +20,7 @@ internal static class SpareHomeMenu
 
         var panels = new GameObject?[Titles.Length];
         var pages = new List<TweenAnimation>[Titles.Length];
+        var cards = new Transform[Titles.Length];
         for (var id = 0; id < Titles.Length; id++)
         {
             var panel = UiKit.Panel(holder.Transform, "Panel" + NumberText.Format(id), UiStyle.Backdrop);
@@ -27,9 +28,10 @@ internal static class SpareHomeMenu
             var card = UiKit.Card(panel.Transform, "Card", UiKit.Center, Vector2.Zero, new Vector2(520f, 360f), pages[id], realTime: true);
             UiKit.Label(card.Transform, "Title", Titles[id], UiStyle.Body + 8f, UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(480f, 56f), bold: true);
             panels[id] = panel;
+            cards[id] = card.Transform;
         }
 
-        var home = panels[0]!.Transform.Find("Card")!;
+        var home = cards[0];
         manager.GameCurrency = UiKit.CoinPill(home, UiKit.TopCenter, new Vector2(0f, -92f));
         manager.m_Button = UiKit.Button(home, "Play", "PLAY", UiKit.Center, new Vector2(0f, -10f), new Vector2(300f, 64f), static () => { },
             UiStyle.Accent, UiStyle.AccentText);

@@ -5,18 +5,12 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds the player camera of a scene. In the play scene: the camera object with the view cycle, the chase camera and
-/// the orbit scripts, the wheel-view marker and chase framing of every bus, the on-screen view button and the reload
+/// the orbit scripts, the wheel-view marker and chase framing of every bus, the HUD's view button and the reload
 /// key. In the home scene: the garage camera, whose view scripts stay still while the garage poses frame the buses.
 /// </summary>
-public static class CameraSetup
+public static class CameraPart
 {
-    public static void Build(SceneWorld world)
-    {
-        if (world.IsPlayScene) BuildPlay(world);
-        else BuildHome(world);
-    }
-
-    private static void BuildPlay(SceneWorld world)
+    public static BuiltCameras BuildPlay(BuiltWorld world, BuiltGameplay gameplay, DrivingHud hud)
     {
         var go = new GameObject("PlayerCamera") { Tag = "MainCamera" };
         var cam = go.AddComponent<Camera>();
@@ -32,21 +26,18 @@ public static class CameraSetup
 
         for (var i = 0; i < world.Buses.Count; i++)
         {
-            var authored = i < world.WheelViews.Count ? world.WheelViews[i] : null;
-            if (authored != null && authored.GetComponent<QVRCCWheelCamera>() == null) authored.AddComponent<QVRCCWheelCamera>();
-            if (i < BusCatalog.Buses.Count) CameraRig.AddChaseConfig(world.Buses[i], BusCatalog.Buses[i]);
+            var wheelView = world.Buses[i].WheelView;
+            if (wheelView.GetComponent<QVRCCWheelCamera>() == null) wheelView.AddComponent<QVRCCWheelCamera>();
+            if (i < BusCatalog.Buses.Count) CameraRig.AddChaseConfig(world.Buses[i].Root, BusCatalog.Buses[i]);
         }
 
-        if (world.VehicleManager != null) world.VehicleManager.ManageCamera = manager;
+        gameplay.Roster.ManageCamera = manager;
         new GameObject("SceneReset").AddComponent<QVRCCResetScene>();
-        CameraRig.AddViewButton(world.UiCanvas);
-
-        world.PlayerCamera = go;
-        world.CamManager = manager;
-        world.ChaseCamera = chase;
+        CameraRig.AddViewButton(hud);
+        return new BuiltCameras(go, manager, chase);
     }
 
-    private static void BuildHome(SceneWorld world)
+    public static BuiltCameras BuildHome(BuiltGameplay gameplay)
     {
         var go = new GameObject("GarageCamera") { Tag = "MainCamera" };
         var cam = go.AddComponent<Camera>();
@@ -59,10 +50,8 @@ public static class CameraSetup
         go.AddComponent<QVRCCCameraOrbit1>().Enabled = false;
         var manager = go.AddComponent<QVRCCCamManager1>();
 
-        var mission = world.MissionManager;
-        if (mission != null && mission.CameraObject == null) mission.CameraObject = go;
-        world.PlayerCamera = go;
-        world.CamManager = manager;
-        world.ChaseCamera = chase;
+        var mission = gameplay.Mission;
+        if (mission.CameraObject == null) mission.CameraObject = go;
+        return new BuiltCameras(go, manager, chase);
     }
 }

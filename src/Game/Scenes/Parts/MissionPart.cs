@@ -3,19 +3,19 @@ using Engine;
 
 namespace Game.Scenes;
 
-/// <summary>Builds the mission parts of a scene (timer, pins wiring, passengers, world triggers).</summary>
-public static class MissionSetup
+/// <summary>
+/// Builds the mission parts of a scene: the timer the game state reads, the walkers' templates made ready to walk,
+/// the buses' seats kept under their seat triggers, and the ad front if no scene has made it yet.
+/// </summary>
+public static class MissionPart
 {
-    public static void Build(SceneWorld world)
+    public static BuiltMission Build(BuiltWorld world, BuiltGameplay gameplay)
     {
         var timer = new GameObject("GameTimer").AddComponent<QVGameTimer>();
-        world.MissionTimer = timer;
-        if (world.MissionManager != null) world.MissionManager.GTime = timer;
+        gameplay.Mission.GTime = timer;
 
-        foreach (var template in world.PassengerTemplates)
-            if (template != null) CompletePassenger(template);
-        foreach (var bus in world.BusComponents)
-            if (bus != null) KeepSeatsUnderSeatTrigger(bus);
+        foreach (var template in world.PassengerTemplates) CompletePassenger(template);
+        foreach (var bus in world.Buses) KeepSeatsUnderSeatTrigger(bus.Truck);
 
         // The ad front outlives scenes; whichever scene comes first makes it.
         if (QVAdManager.instance == null)
@@ -24,6 +24,7 @@ public static class MissionSetup
             QVAdManager.instance = ads.AddComponent<QVAdManager>();
             EngineObject.DontDestroyOnLoad(ads);
         }
+        return new BuiltMission(timer);
     }
 
     /// <summary>
@@ -45,7 +46,7 @@ public static class MissionSetup
         body.UseGravity = false;
         if (template.GetComponent<QVSObjController>() is null) template.AddComponent<QVSObjController>();
         if (template.GetComponent<QVSinglePlayer>() is null) template.AddComponent<QVSinglePlayer>();
-        RigPoses(template.GetComponent<Animator>() ?? template.AddComponent<Animator>(), template.Transform);
+        RigPoses(template.GetComponent<Animator>() ?? template.AddComponent<Animator>());
     }
 
     /// <summary>
@@ -66,18 +67,13 @@ public static class MissionSetup
         }
     }
 
-    /// <summary>The walker's posture numbers as the animator's poses, on the model's limbs unless already rigged.</summary>
-    private static void RigPoses(Animator animator, Transform model)
+    /// <summary>The walker's posture numbers as the animator's poses (the template rigs its own limbs).</summary>
+    private static void RigPoses(Animator animator)
     {
         animator.PoseParameter = QVSinglePlayer.AnimeNumParameter;
         animator.MapPose(QVSinglePlayer.ClipIdle, Pose.Idle);
         animator.MapPose(QVSinglePlayer.ClipWalk, Pose.Walk);
         animator.MapPose(QVSinglePlayer.ClipSit, Pose.Sit);
         animator.MapPose(QVSinglePlayer.ClipStand, Pose.Stand);
-        animator.Body ??= model.FindDeep(QVPassengerPose.BodyName);
-        animator.LeftLeg ??= model.FindDeep(QVPassengerPose.LegLeft);
-        animator.RightLeg ??= model.FindDeep(QVPassengerPose.LegRight);
-        animator.LeftArm ??= model.FindDeep(QVPassengerPose.ArmLeft);
-        animator.RightArm ??= model.FindDeep(QVPassengerPose.ArmRight);
     }
 }

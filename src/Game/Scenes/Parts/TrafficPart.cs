@@ -9,7 +9,7 @@ namespace Game.Scenes;
 /// zones, culling) and the world triggers (the fall-out zone, depot gates, checkpoints), and gives every bus its touch
 /// wheel picture and its checkpoint reader.
 /// </summary>
-public static class TrafficSetup
+public static class TrafficPart
 {
     /// <summary>One car in the middle of every this many blocks of a loop.</summary>
     private const int BlocksPerCar = 3;
@@ -17,13 +17,13 @@ public static class TrafficSetup
     /// <summary>Closest two cars start, centre to centre, metres: a car length and the gap its middle sensor keeps.</summary>
     private const float MinStartGap = 20f;
 
-    public static void Build(SceneWorld world)
+    /// <summary>The play scene's traffic; the showroom's buses are never driven, so the home scene has none of this.</summary>
+    public static BuiltTraffic Build(BuiltWorld world)
     {
-        // The showroom's buses are never driven, so only the play scene's buses get a wheel.
-        if (!world.IsPlayScene) return;
         var wheel = SteeringWheelPicture.Shared();
-        foreach (var bus in world.BusComponents)
+        foreach (var parts in world.Buses)
         {
+            var bus = parts.Truck;
             bus.steeringWheelTexture ??= wheel;
             // A desktop window is wide: the phone-sized wheel would hide the road on the left.
             bus.steeringWheelGuiScale = 170f;
@@ -31,34 +31,41 @@ public static class TrafficSetup
             bus.TempTest = true;
         }
 
-        foreach (var bus in world.Buses)
+        foreach (var parts in world.Buses)
         {
+            var bus = parts.Root;
             bus.AddComponent<QVfallDown>().LastPosition = world.LastPosition;
             // Looked up now rather than the first time traffic meets the bus, in the middle of play.
             TrafficFootprint.HalfSize(bus);
         }
 
         var root = new GameObject("Traffic");
-        world.TrafficRoot = root;
         WorldTriggers.BrakeZones(root.Transform);
-        world.FallOutZone = WorldTriggers.FallOutZone(root.Transform);
+        var fallOut = WorldTriggers.FallOutZone(root.Transform);
+        var gates = new List<QVTriggerTag>();
+        var checkpoints = new List<List<GameObject>>();
         var levels = LevelCatalog.Levels;
-        for (var i = 0; i < world.LevelRoots.Count && i < levels.Count; i++)
+        var levelRoots = world.Levels.Roots;
+        for (var i = 0; i < levelRoots.Count && i < levels.Count; i++)
         {
-            var levelRoot = world.LevelRoots[i].Transform;
-            world.DepotGates.Add(WorldTriggers.DepotGate(levelRoot, levels[i].Spawn));
-            world.Checkpoints.Add(WorldTriggers.Checkpoints(levelRoot, levels[i]));
+            var levelRoot = levelRoots[i].Transform;
+            gates.Add(WorldTriggers.DepotGate(levelRoot, levels[i].Spawn));
+            checkpoints.Add(WorldTriggers.Checkpoints(levelRoot, levels[i]));
         }
 
-        PlaceCars(world, root.Transform);
+        var routes = new List<QVWaypointsContainer>();
+        var cars = new List<TrafficCarController>();
+        var drivers = new List<QVVyrsTargetAI>();
+        PlaceCars(world.TrafficCarTemplates, root.Transform, routes, cars, drivers);
         var culling = root.AddComponent<QVGameManager>();
-        foreach (var car in world.TrafficCars) culling.Entities.Add(car.GameObject);
-        world.TrafficCulling = culling;
+        foreach (var car in cars) culling.Entities.Add(car.GameObject);
+        return new BuiltTraffic(root, routes, cars, drivers, culling, fallOut, gates, checkpoints);
     }
 
-    private static void PlaceCars(SceneWorld world, Transform root)
+    private static void PlaceCars(IReadOnlyList<GameObject> templates, Transform root, List<QVWaypointsContainer> routes,
+        List<TrafficCarController> cars, List<QVVyrsTargetAI> drivers)
     {
-        if (world.TrafficCarTemplates.Count == 0) return;
+        if (templates.Count == 0) return;
         var targets = new GameObject("TrafficTargets");
         targets.Transform.SetParent(root, false);
         var taken = new List<Vector3>();
@@ -67,7 +74,7 @@ public static class TrafficSetup
         {
             var loop = TrafficLoops.Loops[l];
             var route = Route(root, l, loop);
-            world.TrafficRoutes.Add(route);
+            routes.Add(route);
             foreach (var (position, forward, leg) in TrafficLoops.Places(loop, BlocksPerCar, l % BlocksPerCar))
             {
                 // Loops share lanes: one car per place in a lane, and one whose place lies a lane's width from another's
@@ -78,14 +85,14 @@ public static class TrafficSetup
                 if (taken.Exists(p => Vector3.Distance(p, at) < MinStartGap)) at = position - forward * MinStartGap;
                 if (taken.Exists(p => Vector3.Distance(p, at) < MinStartGap)) continue;
                 taken.Add(at);
-                var template = world.TrafficCarTemplates[kind % world.TrafficCarTemplates.Count];
+                var template = templates[kind % templates.Count];
                 var car = EngineObject.Instantiate(template, at + new Vector3(0, 0.05f, 0), MathEx.LookRotation(forward));
                 car.Name = $"{template.Name}{kind}";
                 car.SetActive(true);
                 kind++;
                 var driver = TrafficCarRig.Equip(car, route, leg, targets.Transform);
-                world.TrafficCars.Add(driver.mQvVehicle!);
-                world.TrafficDrivers.Add(driver);
+                cars.Add(driver.mQvVehicle!);
+                drivers.Add(driver);
             }
         }
     }

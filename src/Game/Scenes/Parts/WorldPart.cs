@@ -7,61 +7,62 @@ using Game.World;
 
 namespace Game.Scenes;
 
-/// <summary>Builds the world of a scene: city, levels, pins templates, buses, traffic, passengers' templates.</summary>
-public static class WorldSetup
+/// <summary>
+/// Builds the world of a scene: the light, the templates (passengers, pins, traffic cars), the city with its street
+/// life in the play scene or the showroom at home, the levels, and the buses on their start pose.
+/// </summary>
+public static class WorldPart
 {
-    public static void Build(SceneWorld world)
+    public static BuiltWorld Build(bool isPlayScene)
     {
         Lighting();
         Physics.IgnoreLayerCollision(WorldLayers.Passengers, WorldLayers.Default);
 
-        for (var k = 0; k < LevelCatalog.PassengersPerMission; k++) world.PassengerTemplates.Add(PassengerPrefab.Build(k));
-        world.PickPinTemplate = PinPrefab.Build(QVDropPinTrigger.PinKind.Pick);
-        world.DropPinTemplate = PinPrefab.Build(QVDropPinTrigger.PinKind.Drop);
-        for (var k = 0; k < TrafficCarPrefab.Kinds.Length; k++) world.TrafficCarTemplates.Add(TrafficCarPrefab.Build(k));
+        var passengers = new List<GameObject>();
+        for (var k = 0; k < LevelCatalog.PassengersPerMission; k++) passengers.Add(PassengerPrefab.Build(k));
+        var pickPin = PinPrefab.Build(QVDropPinTrigger.PinKind.Pick);
+        var dropPin = PinPrefab.Build(QVDropPinTrigger.PinKind.Drop);
+        var trafficCars = new List<GameObject>();
+        for (var k = 0; k < TrafficCarPrefab.Kinds.Length; k++) trafficCars.Add(TrafficCarPrefab.Build(k));
 
         var root = new GameObject("World");
-        world.WorldRoot = root;
-        world.LastPosition = MeshObjects.Empty("LastPosition", null, Vector3.Zero);
+        var lastPosition = MeshObjects.Empty("LastPosition", null, Vector3.Zero);
+        var levels = LevelBuilder.Build(MeshObjects.Empty("Levels", root.Transform, Vector3.Zero).Transform, LevelCatalog.Levels, isPlayScene);
 
-        var levels = LevelBuilder.Build(MeshObjects.Empty("Levels", root.Transform, Vector3.Zero).Transform, LevelCatalog.Levels, world.IsPlayScene);
-        world.LevelRoots.AddRange(levels.Roots);
-        world.SpawnPoints.AddRange(levels.SpawnPoints);
-        world.WaitingGroups.AddRange(levels.WaitingGroups);
-        world.MissionLevels.Add(levels.Missions);
-
+        GameObject cityRoot;
+        Transform? spawView = null;
         Vector3 busPosition;
         Quaternion busRotation;
-        if (world.IsPlayScene)
+        if (isPlayScene)
         {
-            world.CityRoot = CityBuilder.Build(root.Transform, LevelCatalog.Levels, out _);
+            cityRoot = CityBuilder.Build(root.Transform, LevelCatalog.Levels, out _);
             StreetLife.Build(root.Transform, LevelCatalog.Levels);
-            var start = world.SpawnPoints[0].Transform;
+            var start = levels.SpawnPoints[0].Transform;
             busPosition = start.Position;
             busRotation = start.Rotation;
-            world.LastPosition.Transform.SetPositionAndRotation(busPosition, busRotation);
+            lastPosition.Transform.SetPositionAndRotation(busPosition, busRotation);
         }
         else
         {
             var garage = GarageBuilder.Build(root.Transform, BusCatalog.Buses);
-            world.CityRoot = garage.Root;
-            world.SpawView = garage.SpawnView;
+            cityRoot = garage.Root;
+            spawView = garage.SpawnView;
             busPosition = GarageBuilder.StandCentre + new Vector3(0, GarageBuilder.StandHeight, 0);
             busRotation = GarageBuilder.StandRotation;
         }
 
         var fleet = MeshObjects.Empty("Buses", root.Transform, Vector3.Zero);
+        var buses = new List<BusPrefab.Parts>();
         for (var i = 0; i < BusCatalog.Buses.Count; i++)
         {
-            var bus = BusPrefab.Build(BusCatalog.Buses[i], i, fleet.Transform, world.LastPosition, world.PassengerTemplates);
+            var bus = BusPrefab.Build(BusCatalog.Buses[i], i, fleet.Transform, lastPosition, passengers);
             bus.Root.Transform.SetPositionAndRotation(busPosition, busRotation);
-            world.Buses.Add(bus.Root);
-            world.BusComponents.Add(bus.Truck);
-            world.BusControllers.Add(bus.Car);
-            world.WheelViews.Add(bus.WheelView);
+            buses.Add(bus);
             // At home the buses are only on show: no touch wheel is ever drawn for them.
-            if (!world.IsPlayScene) bus.Truck.SteerDraw = false;
+            if (!isPlayScene) bus.Truck.SteerDraw = false;
         }
+
+        return new BuiltWorld(root, cityRoot, lastPosition, levels, passengers, pickPin, dropPin, trafficCars, buses, spawView);
     }
 
     private static void Lighting()

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine;
 using Game.Content;
-using Game.Widgets;
 
 namespace Game.Scenes;
 
@@ -34,22 +32,8 @@ public static class CameraRig
     }
 
     /// <summary>
-    /// The on-screen control that presses the view key C: on the driving HUD's top bar when the scene has one, so it
-    /// shows and hides with the HUD, else under <paramref name="canvas"/> or a canvas of its own.
+    /// The on-screen control that presses the view key C, in the driving HUD's corner under the pause button, so the
+    /// two read as the HUD's corner controls and it shows and hides with the HUD.
     /// </summary>
-    public static HoldButton AddViewButton(Canvas? canvas)
-    {
-        var hud = canvas != null ? canvas.Transform.FindDeep("DrivingHud") : null;
-        var parent = (hud != null ? hud.Find("Top") : null) ?? (canvas != null ? canvas.Transform : UiBuilder.Canvas("CameraCanvas").Transform);
-        // Under the pause button, the same size, so the two read as the HUD's corner controls.
-        var button = UiBuilder.HoldButton(parent, ViewButtonName, "VIEW", UiBuilder.TopRight, new Vector2(-24f, -120f), new Vector2(84f, 84f),
-            key: KeyCode.C, color: UiStyle.HudGlass);
-        var label = button.GetComponentInChildren<Text>(includeInactive: true);
-        if (label != null)
-        {
-            label.FontSize = 22f;
-            label.Bold = true;
-        }
-        return button;
-    }
+    public static HoldButton AddViewButton(DrivingHud hud) => hud.CornerHoldButton(ViewButtonName, "VIEW", KeyCode.C);
 }
