@@ -33,6 +33,12 @@ public sealed partial class PhysicsWorld
         public bool IsTrigger;
         public long SeenStep = -1;
         public long PointsStep = -1;
+
+        /// <summary>No collision listener when this step's contacts were gathered: no points or impulse taken.</summary>
+        public bool PointsSkipped;
+
+        /// <summary>Counts the times the pair was taken from the pool, so a slot can tell its pair from a reused one.</summary>
+        public int Use;
         public bool Entered;
         public bool Ended;
         public readonly Collision ForA = new();
@@ -65,8 +71,12 @@ public sealed partial class PhysicsWorld
     private void UpdateContacts()
     {
         var step = StepCount;
+        var first = _pairList.Count;
         GatherCollisions(step);
         GatherTriggers(step);
+        // Jitter2's contacts and broadphase pairs come in the order of hash sets seeded anew in each process: new
+        // pairs enter in the order of their ids instead, so callbacks come in the same order from run to run.
+        if (_pairList.Count - first > 1) CollectionsMarshal.AsSpan(_pairList)[first..].Sort(s_pairOrder);
         Deliver(step);
         ForgetMoves();
     }
@@ -78,6 +88,7 @@ public sealed partial class PhysicsWorld
         if (!_pairs.TryGetValue(key, out var p))
         {
             p = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            p.Use++;
             p.A = a;
             p.B = b;
             p.BodyA = a.Body?.Component;
@@ -94,8 +105,109 @@ public sealed partial class PhysicsWorld
         return p;
     }
 
+    /// <summary>
+    /// What one of Jitter2's contact slots last held: its shapes and their pair. Most contacts last for many steps
+    /// (hundreds of parked things resting on the ground), and finding the same shapes and pair again by their keys each
+    /// step cost three hash lookups a contact.
+    /// </summary>
+    private struct ContactSlot
+    {
+        public ulong Key1, Key2;
+        public IEngineShape? S1, S2;
+        public ContactPair? Pair;
+        public int PairUse;
+    }
+
+    private ContactSlot[] _slots = [];
+    private int _slotsUsed;
+    private bool _slotsStale;
+
+    /// <summary>Forgets the slots: their shapes may be gone, and the slots would keep them alive.</summary>
+    private void ForgetSlots()
+    {
+        Array.Clear(_slots);
+        _slotsUsed = 0;
+        _slotsStale = false;
+    }
+
     private void GatherCollisions(long step)
     {
+        if (_slotsStale) ForgetSlots();
+        var contacts = _world.RawData.Contacts;
+        if (_slots.Length < contacts.Length) Array.Resize(ref _slots, contacts.Length * 2);
+        var substeps = _world.SubstepCount;
+        var version = _context.ComponentsVersion;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if (cd.UsageMask == 0) continue;
+            ref var slot = ref _slots[i];
+            IEngineShape s1, s2;
+            ContactPair p;
+            if (slot.S1 is not null && slot.Key1 == cd.Key.Key1 && slot.Key2 == cd.Key.Key2)
+            {
+                s1 = slot.S1;
+                s2 = slot.S2!;
+                if (slot.Pair is { Ended: false } known && known.Use == slot.PairUse)
+                {
+                    p = known;
+                    p.SeenStep = step;
+                }
+                else
+                {
+                    p = Touch(s1.Info.Collider, s2.Info.Collider, trigger: false, step);
+                    slot.Pair = p;
+                    slot.PairUse = p.Use;
+                }
+            }
+            else
+            {
+                if (!_shapeById.TryGetValue(cd.Key.Key1, out s1!) || !_shapeById.TryGetValue(cd.Key.Key2, out s2!) || s1.Info.Collider == s2.Info.Collider)
+                {
+                    slot = default;
+                    continue;
+                }
+                p = Touch(s1.Info.Collider, s2.Info.Collider, trigger: false, step);
+                slot = new ContactSlot { Key1 = cd.Key.Key1, Key2 = cd.Key.Key2, S1 = s1, S2 = s2, Pair = p, PairUse = p.Use };
+            }
+            if (p.PointsStep != step)
+            {
+                p.PointsStep = step;
+                p.Points.Clear();
+                p.Impulse = Vector3.Zero;
+                // Points and impulses only go to collision callbacks: a contact nobody listens to needs none.
+                p.PointsSkipped = (ListenersOf(p, version) & CollisionCallbacks) == 0;
+            }
+            if (!p.PointsSkipped) AddPoints(p, ref cd, s1, s2, substeps);
+        }
+        // Slots past the contacts in use would keep shapes of removed bodies alive.
+        if (_slotsUsed > contacts.Length) Array.Clear(_slots, contacts.Length, _slotsUsed - contacts.Length);
+        _slotsUsed = contacts.Length;
+    }
+
+    private static void AddPoints(ContactPair p, ref ContactData cd, IEngineShape s1, IEngineShape s2, int substeps)
+    {
+        var c1 = s1.Info.Collider;
+        // Normals and impulses are kept from A's point of view.
+        var sign = p.A == c1 ? -1f : 1f;
+        var b1 = s1.Info.Body.Body;
+        var b2 = s2.Info.Body.Body;
+        AddPoint(p, ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, b1, b2, sign, substeps);
+        AddPoint(p, ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, b1, b2, sign, substeps);
+        AddPoint(p, ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, b1, b2, sign, substeps);
+        AddPoint(p, ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, b1, b2, sign, substeps);
+        var va = (p.A == c1 ? s1 : s2).Info.Body.PreStepVelocity;
+        var vb = (p.A == c1 ? s2 : s1).Info.Body.PreStepVelocity;
+        p.RelativeVelocity = vb - va;
+    }
+
+    /// <summary>
+    /// The points of a pair that had no collision listener when contacts were gathered and has one now (a behaviour
+    /// added by an earlier callback of this delivery): taken from this step's contacts after all.
+    /// </summary>
+    private void GatherSkippedPoints(ContactPair p)
+    {
+        p.PointsSkipped = false;
         var contacts = _world.RawData.Contacts;
         var substeps = _world.SubstepCount;
         for (var i = 0; i < contacts.Length; i++)
@@ -105,25 +217,7 @@ public sealed partial class PhysicsWorld
             if (!_shapeById.TryGetValue(cd.Key.Key1, out var s1) || !_shapeById.TryGetValue(cd.Key.Key2, out var s2)) continue;
             var c1 = s1.Info.Collider;
             var c2 = s2.Info.Collider;
-            if (c1 == c2) continue;
-            var p = Touch(c1, c2, trigger: false, step);
-            if (p.PointsStep != step)
-            {
-                p.PointsStep = step;
-                p.Points.Clear();
-                p.Impulse = Vector3.Zero;
-            }
-            // Normals and impulses are kept from A's point of view.
-            var sign = p.A == c1 ? -1f : 1f;
-            var b1 = s1.Info.Body.Body;
-            var b2 = s2.Info.Body.Body;
-            AddPoint(p, ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, b1, b2, sign, substeps);
-            AddPoint(p, ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, b1, b2, sign, substeps);
-            AddPoint(p, ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, b1, b2, sign, substeps);
-            AddPoint(p, ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, b1, b2, sign, substeps);
-            var va = (p.A == c1 ? s1 : s2).Info.Body.PreStepVelocity;
-            var vb = (p.A == c1 ? s2 : s1).Info.Body.PreStepVelocity;
-            p.RelativeVelocity = vb - va;
+            if ((c1 == p.A && c2 == p.B) || (c1 == p.B && c2 == p.A)) AddPoints(p, ref cd, s1, s2, substeps);
         }
     }
 
@@ -168,14 +262,10 @@ public sealed partial class PhysicsWorld
     {
         if (_triggers.Count > 0)
         {
-            var first = _pairList.Count;
             _gatherStep = step;
             _world.DynamicTree.EnumerateOverlaps(_onOverlap ??= OnOverlap);
             BucketWheels();
             for (var i = 0; i < _triggers.Count; i++) TouchWheels(_triggers[i], step);
-            // The broadphase's order is that of a hash set: new pairs enter in the order of their ids instead, the
-            // same from run to run.
-            if (_pairList.Count - first > 1) CollectionsMarshal.AsSpan(_pairList)[first..].Sort(s_pairOrder);
         }
     }
 
@@ -375,15 +465,19 @@ public sealed partial class PhysicsWorld
 
     private const int CollisionCallbacks = 0b111000;
 
-    private void Send(ContactPair p, Phase phase)
+    private static int ListenersOf(ContactPair p, int version)
     {
-        var version = _context.ComponentsVersion;
         if (p.ListenersVersion != version)
         {
             p.Listeners = Listeners(p.A, p.BodyA) | Listeners(p.B, p.BodyB);
             p.ListenersVersion = version;
         }
-        var listeners = p.Listeners;
+        return p.Listeners;
+    }
+
+    private void Send(ContactPair p, Phase phase)
+    {
+        var listeners = ListenersOf(p, _context.ComponentsVersion);
         if (p.IsTrigger)
         {
             if ((listeners & (1 << (int)phase)) == 0) return;
@@ -393,6 +487,7 @@ public sealed partial class PhysicsWorld
         }
         if ((listeners & CollisionCallbacks) == 0) return;
         if (phase == Phase.Exit) p.Points.Clear();
+        else if (p.PointsSkipped && p.PointsStep == StepCount) GatherSkippedPoints(p);
         p.ForA.Set(p.B, p.RelativeVelocity, p.Impulse, p.Points, flip: false);
         p.ForB.Set(p.A, -p.RelativeVelocity, p.Impulse, p.Points, flip: true);
         SendCollision(p.A, p.BodyA, p.ForA, phase);

@@ -254,6 +254,7 @@ public sealed partial class PhysicsWorld
             entry.Body.RemoveShape(es.Shape, MassInertiaUpdateMode.Preserve);
             entry.Shapes.RemoveAt(i);
             _shapeById.Remove(es.Shape.ShapeId);
+            _slotsStale = true;
             if (es.Info.Role == ShapeRole.Trigger) _triggers.Remove(es);
         }
         entry.Colliders.Remove(c);

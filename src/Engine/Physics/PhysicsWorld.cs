@@ -93,7 +93,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         return LayersCollide(a.Info.Collider, b.Info.Collider);
     }
 
-    public override void SceneUnloaded(Scene scene) => Flush();
+    public override void SceneUnloaded(Scene scene)
+    {
+        Flush();
+        ForgetSlots();
+    }
 
     public void Dispose()
     {
@@ -112,6 +116,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         _staticWatch.Clear();
         _pairs.Clear();
         _pairList.Clear();
+        ForgetSlots();
         _world.Dispose();
     }
 }

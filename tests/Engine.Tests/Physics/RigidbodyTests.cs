@@ -299,6 +299,30 @@ public class RigidbodyTests
         Assert.All(last.Contacts, c => Assert.Equal(0f, c.Point.Y, 1));
     }
 
+    [Fact]
+    public void AListenerAddedByAnotherContactsCallbackGetsThatStepsContacts()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var boxes = Enumerable.Range(0, 8).Select(i => PhysicsFixture.Box($"box{i}", new Vector3(i * 2f, 0.55f, 0), Vector3.One, mass: 10f)).ToList();
+        f.Host.Step(100);
+        // Nobody listened to the resting boxes until now: the first stay of each new listener still carries its points.
+        var seen = new List<(long Step, long AddedAt, int Points, float Impulse)>();
+        var adder = boxes[0].AddComponent<StayProbe>();
+        adder.Seen = _ =>
+        {
+            if (adder.Seen is null) return;
+            var at = f.World.StepCount;
+            foreach (var other in boxes.Skip(1))
+                other.AddComponent<StayProbe>().Seen = c => seen.Add((f.World.StepCount, at, c.Contacts.Length, c.Impulse.Y));
+            adder.Seen = null;
+        };
+        f.Host.Step(2);
+        Assert.Contains(seen, s => s.Step == s.AddedAt);
+        Assert.All(seen, s => Assert.Equal(4, s.Points));
+        Assert.All(seen, s => Assert.Equal(10f * 9.81f * 0.02f, s.Impulse, 1));
+    }
+
     private sealed class StayProbe : Behaviour
     {
         public Action<Collision>? Seen;
