@@ -83,6 +83,24 @@ public sealed class PlaySceneCameraTests
     }
 
     [Fact]
+    public void TheViewButtonSitsOnTheDrivingHudUnderThePauseButtonAndLeavesWithTheHudForTheCompletionPage()
+    {
+        using var game = StartLevel();
+        var button = GameObject.Find(CameraRig.ViewButtonName)!.GetComponent<RectTransform>()!;
+        var pause = QVUIManager.Instance!.PanelList[PanelIds.PlayHud]!.Transform.FindDeep("Pause")!.GetComponent<RectTransform>()!;
+        Assert.Equal(PanelIds.PlayHud, QVUIManager.Instance.CurrentPanelId);
+        Assert.Same(pause.Transform.Parent, button.Transform.Parent);
+        Assert.Equal(pause.AnchoredPosition.X, button.AnchoredPosition.X);
+        Assert.True(button.AnchoredPosition.Y < pause.AnchoredPosition.Y - pause.SizeDelta.Y, "the view button is below the pause button");
+        Assert.True(button.GameObject.ActiveInHierarchy);
+
+        QVMissionManager.instance!.LevelCompleteData();
+        game.Step();
+        Assert.Equal(PanelIds.Complete, QVUIManager.Instance.CurrentPanelId);
+        Assert.False(button.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_on_screen_view_button_changes_the_view_and_R_reloads_the_level_into_the_interior_view()
     {
         using var game = StartLevel();

@@ -142,6 +142,18 @@ public class CrossPromListFetchTests
     }
 
     [Fact]
+    public void TheMoreGamesButtonSitsInTheHomeMenuOnTheQuitButtonsRowRightOfIt()
+    {
+        using var game = new GameHost();
+        game.Load("HomeStart");
+        var more = GameHost.Find<CrossPromMoreGames>().m_Button!.GetComponent<RectTransform>()!;
+        var quit = QVUIManager.Instance!.PanelList[PanelIds.Home]!.Transform.FindDeep("Quit")!.GetComponent<RectTransform>()!;
+        Assert.Same(quit.Transform.Parent, more.Transform.Parent);
+        Assert.Equal(quit.AnchoredPosition.Y, more.AnchoredPosition.Y);
+        Assert.True(more.AnchoredPosition.X >= quit.AnchoredPosition.X + quit.SizeDelta.X, "right of the quit button, clear of it");
+    }
+
+    [Fact]
     public void TheHomeScenesMoreGamesButtonShowsWhileTheSwitchIsOnAndOpensAPanelThatClosesForGood()
     {
         using var game = new GameHost();
