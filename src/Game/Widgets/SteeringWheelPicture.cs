@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>The touch wheel's picture, drawn into a texture: a rim with grips, three spokes, a hub and a top marker.</summary>
 public static class SteeringWheelPicture

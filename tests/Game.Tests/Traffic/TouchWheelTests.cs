@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Tests.Support;
+using Game.Widgets;
 
 namespace Game.Tests.Traffic;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Content;
+using Game.Widgets;
 
 namespace Game.Scenes;
 
