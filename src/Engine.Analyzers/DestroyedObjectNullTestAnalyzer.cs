@@ -53,6 +53,7 @@ public sealed class DestroyedObjectNullTestAnalyzer : DiagnosticAnalyzer
             start.RegisterOperationAction(rules.CoalesceAssignment, OperationKind.CoalesceAssignment);
             start.RegisterOperationAction(rules.ConstantPattern, OperationKind.ConstantPattern);
             start.RegisterOperationAction(rules.RecursivePattern, OperationKind.RecursivePattern);
+            start.RegisterOperationAction(rules.TypePattern, OperationKind.DeclarationPattern, OperationKind.TypePattern);
         });
     }
 
@@ -118,6 +119,21 @@ public sealed class DestroyedObjectNullTestAnalyzer : DiagnosticAnalyzer
             if (!IsEngineType(pattern.InputType) || IsHelperCall(PatternValue(pattern))) return;
             // 'x is Bus { } bus' narrows to a subtype: a type test like 'x is Bus bus', which the rule leaves alone.
             if (!SymbolEqualityComparer.Default.Equals(pattern.MatchedType.OriginalDefinition, pattern.InputType.OriginalDefinition)) return;
+            Report(context, pattern.Syntax.GetLocation(), $"The pattern '{pattern.Syntax}'", pattern.InputType);
+        }
+
+        // 'x is GameObject g' over a GameObject tests nothing but the reference: the same as 'x is { } g'.
+        public void TypePattern(OperationAnalysisContext context)
+        {
+            var pattern = (IPatternOperation)context.Operation;
+            var matched = pattern switch
+            {
+                IDeclarationPatternOperation declaration => declaration.MatchedType,
+                ITypePatternOperation type => type.MatchedType,
+                _ => null,
+            };
+            if (matched is null || !IsEngineType(pattern.InputType) || IsHelperCall(PatternValue(pattern))) return;
+            if (!SymbolEqualityComparer.Default.Equals(matched.OriginalDefinition, pattern.InputType.OriginalDefinition)) return;
             Report(context, pattern.Syntax.GetLocation(), $"The pattern '{pattern.Syntax}'", pattern.InputType);
         }
 

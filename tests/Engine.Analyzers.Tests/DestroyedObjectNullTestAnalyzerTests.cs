@@ -40,6 +40,7 @@ public class DestroyedObjectNullTestAnalyzerTests
     [InlineData("if (go is [|{ } g|]) Use(g);", "The pattern '{ } g'")]
     [InlineData("Use(go is [|{ Name: \"bus\" }|]);", "The pattern '{ Name: \"bus\" }'")]
     [InlineData("Use(go is [|GameObject { }|]);", "The pattern 'GameObject { }'")]
+    [InlineData("if (go is [|GameObject g|]) Use(g);", "The pattern 'GameObject g'")]
     [InlineData("switch (go) { case [|null|]: break; }", "The pattern 'null'")]
     [InlineData("Use(go switch { [|null|] => 0, _ => 1 });", "The pattern 'null'")]
     public async Task NullOperatorsOnEngineObjectsAreErrors(string body, string what)

@@ -45,8 +45,8 @@ public class Animator : Behaviour
     /// <summary>Writes the pose for this frame.</summary>
     internal void ApplyPose(float deltaTime)
     {
-        if (Body is null && LeftLeg is null && RightLeg is null && LeftArm is null && RightArm is null) return;
-        if (Body is not null && !_restKnown)
+        if (Body == null && LeftLeg == null && RightLeg == null && LeftArm == null && RightArm == null) return;
+        if (Body != null && !_restKnown)
         {
             _bodyRest = Body.LocalPosition;
             _restKnown = true;
@@ -75,7 +75,7 @@ public class Animator : Behaviour
         SetPitch(RightLeg, pose == Pose.Walk ? -leg : leg);
         SetPitch(LeftArm, arm);
         SetPitch(RightArm, pose == Pose.Walk ? -arm : arm);
-        if (Body is not null)
+        if (Body != null)
         {
             Body.LocalPosition = _bodyRest + new Vector3(0, bodyDrop, 0);
             Body.LocalEulerAngles = new Vector3(0, 0, sway);
@@ -84,6 +84,6 @@ public class Animator : Behaviour
 
     private static void SetPitch(Transform? limb, float degrees)
     {
-        if (limb is not null) limb.LocalEulerAngles = new Vector3(degrees, 0, 0);
+        if (limb != null) limb.LocalEulerAngles = new Vector3(degrees, 0, 0);
     }
 }

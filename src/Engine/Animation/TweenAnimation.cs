@@ -152,7 +152,8 @@ public class TweenAnimation : Behaviour
     /// <summary>Writes the eased value (0 at From, 1 at To; may overshoot) to the target.</summary>
     protected virtual void Apply(float e)
     {
-        var go = Target ?? GameObject;
+        // A destroyed target stops the tween writing; it never falls back to the tween's own object.
+        var go = ReferenceEquals(Target, null) ? GameObject : Target;
         if (go.IsDestroyed) return;
         var v = From + (To - From) * e;
         switch (Kind)
@@ -161,7 +162,7 @@ public class TweenAnimation : Behaviour
                 go.Transform.LocalPosition = v;
                 break;
             case TweenKind.AnchorMove:
-                if (go.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(v.X, v.Y);
+                if (go.GetComponent<RectTransform>().OrNull() is { } rt) rt.AnchoredPosition = new Vector2(v.X, v.Y);
                 break;
             case TweenKind.LocalRotate:
                 go.Transform.LocalEulerAngles = v;
@@ -170,7 +171,7 @@ public class TweenAnimation : Behaviour
                 go.Transform.LocalScale = v;
                 break;
             case TweenKind.Color:
-                if (go.GetComponent<Graphic>() is { } g)
+                if (go.GetComponent<Graphic>().OrNull() is { } g)
                 {
                     var a = FromColor;
                     var b = ToColor;
@@ -179,8 +180,8 @@ public class TweenAnimation : Behaviour
                 break;
             case TweenKind.Fade:
                 var alpha = Math.Clamp(From.X + (To.X - From.X) * e, 0f, 1f);
-                if (go.GetComponent<CanvasGroup>() is { } cg) cg.Alpha = alpha;
-                else if (go.GetComponent<Graphic>() is { } gr) gr.Alpha = alpha;
+                if (go.GetComponent<CanvasGroup>().OrNull() is { } cg) cg.Alpha = alpha;
+                else if (go.GetComponent<Graphic>().OrNull() is { } gr) gr.Alpha = alpha;
                 break;
         }
     }

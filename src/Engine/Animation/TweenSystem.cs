@@ -55,7 +55,7 @@ public sealed class TweenSystem : EngineSystem
         finally
         {
             _ticking = false;
-            _playing.RemoveAll(static t => t is null || !t.IsPlaying);
+            _playing.RemoveAll(static t => ReferenceEquals(t, null) || !t.IsPlaying);
             foreach (var t in _added) if (!_playing.Contains(t)) _playing.Add(t);
             _added.Clear();
         }

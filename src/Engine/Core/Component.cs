@@ -9,7 +9,7 @@ public abstract class Component : EngineObject
     internal bool PendingBatch;
 
     /// <summary>The object this component is on.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public GameObject GameObject => !ReferenceEquals(_gameObject, null) ? _gameObject : throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
@@ -17,8 +17,8 @@ public abstract class Component : EngineObject
     /// <summary>The object's name.</summary>
     public override string Name
     {
-        get => _gameObject?.Name ?? GetType().Name;
-        set { if (_gameObject is not null) _gameObject.Name = value; }
+        get => !ReferenceEquals(_gameObject, null) ? _gameObject.Name : GetType().Name;
+        set { if (!ReferenceEquals(_gameObject, null)) _gameObject.Name = value; }
     }
 
     /// <summary>The object's tag.</summary>

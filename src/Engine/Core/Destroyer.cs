@@ -61,7 +61,7 @@ internal sealed class Destroyer(EngineContext context)
         for (var i = go.Transform.ChildList.Count - 1; i >= 0; i--) DestroyObject(go.Transform.ChildList[i].GameObject, detach: false);
         for (var i = go.ComponentList.Count - 1; i >= 1; i--) DestroyComponent(go.ComponentList[i]);
         var parent = go.Transform.Parent;
-        if (detach && parent is not null)
+        if (detach && !ReferenceEquals(parent, null))
         {
             parent.RemoveChildInternal(go.Transform);
             go.Transform.ClearParentInternal();

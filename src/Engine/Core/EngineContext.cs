@@ -104,7 +104,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Logs an exception of a component callback with the component's name; rethrows in test mode.</summary>
     public void ReportException(Component? owner, string callback, Exception ex)
     {
-        var who = owner is null ? "engine" : $"{owner.GetType().Name} on '{owner.Name}'";
+        var who = ReferenceEquals(owner, null) ? "engine" : $"{owner.GetType().Name} on '{owner.Name}'";
         LogSink.Write(LogLevel.Error, $"Exception in {callback} of {who}: {ex}");
         FirstCallbackException ??= ex;
         if (RethrowCallbackExceptions) ExceptionDispatchInfo.Capture(ex).Throw();
@@ -155,7 +155,7 @@ public sealed class EngineContext : IDisposable
         var objects = Registry.Objects.ToArray();
         foreach (var o in objects)
         {
-            if (o.IsDestroyed || o.Transform.Parent is not null) continue;
+            if (o.IsDestroyed || !ReferenceEquals(o.Transform.Parent, null)) continue;
             try
             {
                 Destroyer.DestroyNow(o);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -26,22 +28,27 @@ public abstract class EngineObject
     /// <summary>Destroys after <paramref name="delay"/> seconds of scaled time (at the end of that frame).</summary>
     public static void Destroy(EngineObject? obj, float delay)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (!IsAlive(obj)) return;
         EngineContext.Current.Destroyer.Request(obj, delay);
     }
 
     /// <summary>Destroys at once. Only for objects the engine is not iterating; prefer <see cref="Destroy(EngineObject?)"/>.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (!IsAlive(obj)) return;
         EngineContext.Current.Destroyer.DestroyNow(obj);
     }
 
     /// <summary>Keeps a root scene object (and its children) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject obj)
     {
-        var go = obj as GameObject ?? (obj as Component)?.GameObject;
-        if (go is null) return;
+        var go = obj switch
+        {
+            GameObject g => g,
+            Component c => c.GameObject,
+            _ => null,
+        };
+        if (ReferenceEquals(go, null)) return;
         var root = go.Transform.Root.GameObject;
         root.KeepAlive = true;
         if (!root.IsPrefab) EngineContext.Current.Scenes.MoveToPersistent(root);
@@ -71,12 +78,12 @@ public abstract class EngineObject
         => EngineContext.Current.Registry.FindFirst<T>(includeInactive);
 
     /// <summary>True when the reference is set and not destroyed.</summary>
-    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => !ReferenceEquals(obj, null) && !obj.IsDestroyed;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
-        var aNull = a is null || a.IsDestroyed;
-        var bNull = b is null || b.IsDestroyed;
+        var aNull = !IsAlive(a);
+        var bNull = !IsAlive(b);
         if (aNull || bNull) return aNull && bNull;
         return ReferenceEquals(a, b);
     }

@@ -75,7 +75,7 @@ public sealed class GameObject : EngineObject
         get
         {
             if (IsPrefab || IsDestroyed) return false;
-            for (var t = Transform; t is not null; t = t.Parent)
+            for (var t = Transform; !ReferenceEquals(t, null); t = t.Parent)
                 if (!t.GameObject._activeSelf) return false;
             return true;
         }
@@ -221,7 +221,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Self, then each ancestor in turn.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
-        for (var t = Transform; t is not null; t = t.Parent)
+        for (var t = Transform; !ReferenceEquals(t, null); t = t.Parent)
         {
             if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
             var c = t.GameObject.GetComponent<T>();
@@ -234,7 +234,7 @@ public sealed class GameObject : EngineObject
     public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        for (var t = Transform; t is not null; t = t.Parent)
+        for (var t = Transform; !ReferenceEquals(t, null); t = t.Parent)
         {
             if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
             t.GameObject.GetComponents(list);
@@ -255,7 +255,7 @@ public sealed class GameObject : EngineObject
     public static GameObject Create(string name, Transform? parent, System.Numerics.Vector3 localPosition)
     {
         var go = new GameObject(name);
-        if (parent is not null) go.Transform.SetParent(parent, false);
+        if (!ReferenceEquals(parent, null)) go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = localPosition;
         return go;
     }

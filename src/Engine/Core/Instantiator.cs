@@ -24,8 +24,12 @@ public static class Instantiator
     {
         ArgumentNullException.ThrowIfNull(original);
         original.ThrowIfDestroyed();
-        var sourceGo = original as GameObject ?? (original as Component)?.GameObject
-            ?? throw new ArgumentException($"Cannot instantiate {original.GetType().Name}.", nameof(original));
+        var sourceGo = original switch
+        {
+            GameObject g => g,
+            Component c => c.GameObject,
+            _ => throw new ArgumentException($"Cannot instantiate {original.GetType().Name}.", nameof(original)),
+        };
         var context = EngineContext.Current;
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         GameObject copy;
@@ -33,7 +37,7 @@ public static class Instantiator
         {
             copy = CopyTree(sourceGo, parent, map);
             if (position is { } p) copy.Transform.SetPositionAndRotation(p, rotation ?? copy.Transform.Rotation);
-            else if (parent is null && sourceGo.Transform.Parent is not null)
+            else if (ReferenceEquals(parent, null) && !ReferenceEquals(sourceGo.Transform.Parent, null))
             {
                 var src = sourceGo.Transform;
                 copy.Transform.SetPositionAndRotation(src.Position, src.Rotation);
@@ -59,7 +63,7 @@ public static class Instantiator
         if (!src.ActiveSelf) go.SetActive(false);
         map[src] = go;
         map[src.Transform] = go.Transform;
-        if (parent is not null) go.Transform.SetParent(parent, false);
+        if (!ReferenceEquals(parent, null)) go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = src.Transform.LocalPosition;
         go.Transform.LocalRotation = src.Transform.LocalRotation;
         go.Transform.LocalScale = src.Transform.LocalScale;

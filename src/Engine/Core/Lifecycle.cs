@@ -115,7 +115,7 @@ internal sealed class Lifecycle(EngineContext context)
 
     public void ChildrenChanged(Transform? parent)
     {
-        if (parent is null || parent.IsDestroyed || parent.GameObject.IsPrefab) return;
+        if (parent == null || parent.GameObject.IsPrefab) return;
         foreach (var c in parent.GameObject.ComponentList)
             if (c is Behaviour { TypeInfo.HasChildrenChanged: true, Awoken: true } b && !b.IsDestroyed)
                 Guard(b, "OnTransformChildrenChanged", static x => x.OnTransformChildrenChanged());

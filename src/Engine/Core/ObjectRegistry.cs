@@ -113,8 +113,8 @@ internal sealed class ObjectRegistry(EngineContext context)
             GameObject? root = null;
             foreach (var o in _objects)
                 if (!o.IsDestroyed && !o.IsPrefab && rootName.SequenceEqual(o.Name) && o.ActiveInHierarchy) { root = o; break; }
-            var t = root?.Transform.Find(name.AsSpan(slash + 1));
-            return t is not null && t.GameObject.ActiveInHierarchy ? t.GameObject : null;
+            var t = root.OrNull()?.Transform.Find(name.AsSpan(slash + 1));
+            return !ReferenceEquals(t, null) && t.GameObject.ActiveInHierarchy ? t.GameObject : null;
         }
         foreach (var o in _objects)
             if (!o.IsDestroyed && !o.IsPrefab && o.Name == name && o.ActiveInHierarchy) return o;
@@ -139,7 +139,7 @@ internal sealed class ObjectRegistry(EngineContext context)
     public IEnumerable<GameObject> RootsOf(Scene scene)
     {
         foreach (var o in _objects)
-            if (!o.IsDestroyed && o.Scene == scene && o.Transform.Parent is null) yield return o;
+            if (!o.IsDestroyed && o.Scene == scene && ReferenceEquals(o.Transform.Parent, null)) yield return o;
     }
 
     /// <summary>Every live component of type T, templates and inactive objects included.</summary>
@@ -153,7 +153,7 @@ internal sealed class ObjectRegistry(EngineContext context)
     public IEnumerable<GameObject> TemplatesOf(Scene scene)
     {
         foreach (var o in _objects)
-            if (!o.IsDestroyed && o.IsPrefab && o.TemplateOwner == scene && o.Transform.Parent is null) yield return o;
+            if (!o.IsDestroyed && o.IsPrefab && o.TemplateOwner == scene && ReferenceEquals(o.Transform.Parent, null)) yield return o;
     }
 
     internal EngineContext Context => context;

@@ -31,7 +31,7 @@ public class Transform : Component
         get
         {
             var t = this;
-            while (t.Parent is not null) t = t.Parent;
+            while (!ReferenceEquals(t.Parent, null)) t = t.Parent;
             return t;
         }
     }
@@ -43,12 +43,12 @@ public class Transform : Component
     public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>Index among the parent's children.</summary>
-    public int SiblingIndex => Parent?.ChildList.IndexOf(this) ?? 0;
+    public int SiblingIndex => ReferenceEquals(Parent, null) ? 0 : Parent.ChildList.IndexOf(this);
 
     /// <summary>Moves this transform to a place among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (Parent is null) return;
+        if (ReferenceEquals(Parent, null)) return;
         Parent.ChildList.Remove(this);
         Parent.ChildList.Insert(Math.Clamp(index, 0, Parent.ChildList.Count), this);
     }
@@ -72,7 +72,7 @@ public class Transform : Component
             Transform? next = null;
             foreach (var c in current.ChildList)
                 if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
-            if (next is null) return null;
+            if (ReferenceEquals(next, null)) return null;
             current = next;
             if (slash < 0) return current;
             rest = rest[(slash + 1)..];
@@ -86,7 +86,7 @@ public class Transform : Component
         {
             if (c.GameObject.Name == name) return c;
             var d = c.FindDeep(name);
-            if (d is not null) return d;
+            if (!ReferenceEquals(d, null)) return d;
         }
         return null;
     }
@@ -94,7 +94,7 @@ public class Transform : Component
     /// <summary>True when this is <paramref name="other"/> or one of its descendants.</summary>
     public bool IsChildOf(Transform other)
     {
-        for (var t = this; t is not null; t = t.Parent)
+        for (var t = this; !ReferenceEquals(t, null); t = t.Parent)
             if (t == other) return true;
         return false;
     }
@@ -128,14 +128,14 @@ public class Transform : Component
     public Vector3 Position
     {
         get { Refresh(); return _localToWorld.Translation; }
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = ReferenceEquals(Parent, null) ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
         get { Refresh(); return _worldRotation; }
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = ReferenceEquals(Parent, null) ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World rotation as Euler angles in degrees, read back in 0..360.</summary>
@@ -151,7 +151,7 @@ public class Transform : Component
         get
         {
             var s = _localScale;
-            for (var p = Parent; p is not null; p = p.Parent) s *= p._localScale;
+            for (var p = Parent; !ReferenceEquals(p, null); p = p.Parent) s *= p._localScale;
             return s;
         }
     }
@@ -159,7 +159,7 @@ public class Transform : Component
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        if (Parent is null)
+        if (ReferenceEquals(Parent, null))
         {
             _localPosition = position;
             _localRotation = MathEx.NormalizeSafe(rotation);
@@ -211,7 +211,7 @@ public class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         // Exact inverse without a matrix inversion: undo translation, rotation, then scale.
-        var p = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var p = ReferenceEquals(Parent, null) ? world : Parent.InverseTransformPoint(world);
         var v = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(SafeDiv(v.X, _localScale.X), SafeDiv(v.Y, _localScale.Y), SafeDiv(v.Z, _localScale.Z));
     }
@@ -257,21 +257,21 @@ public class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
-        if (parent is not null && parent.IsChildOf(this)) throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
+        if (!ReferenceEquals(parent, null) && parent.IsChildOf(this)) throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
         var go = GameObject;
         var wasActive = go.ActiveInHierarchy;
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = Position; wr = Rotation; ws = LossyScale; }
         var old = Parent;
-        old?.ChildList.Remove(this);
+        if (!ReferenceEquals(old, null)) old.ChildList.Remove(this);
         Parent = parent;
-        parent?.ChildList.Add(this);
-        if (parent is not null && go.Scene != parent.GameObject.Scene && !go.IsPrefab) go.Context.Registry.MoveToScene(go, parent.GameObject.Scene);
+        if (!ReferenceEquals(parent, null)) parent.ChildList.Add(this);
+        if (!ReferenceEquals(parent, null) && go.Scene != parent.GameObject.Scene && !go.IsPrefab) go.Context.Registry.MoveToScene(go, parent.GameObject.Scene);
         if (worldPositionStays)
         {
-            _localPosition = parent is null ? wp : parent.InverseTransformPoint(wp);
-            _localRotation = parent is null ? wr : MathEx.NormalizeSafe(Quaternion.Inverse(parent.Rotation) * wr);
-            var ps = parent?.LossyScale ?? Vector3.One;
+            _localPosition = ReferenceEquals(parent, null) ? wp : parent.InverseTransformPoint(wp);
+            _localRotation = ReferenceEquals(parent, null) ? wr : MathEx.NormalizeSafe(Quaternion.Inverse(parent.Rotation) * wr);
+            var ps = ReferenceEquals(parent, null) ? Vector3.One : parent.LossyScale;
             _localScale = new Vector3(SafeDiv(ws.X, ps.X), SafeDiv(ws.Y, ps.Y), SafeDiv(ws.Z, ps.Z));
         }
         Changed();
@@ -294,7 +294,7 @@ public class Transform : Component
     /// <summary>Sets the local pose without raising <see cref="PoseSet"/>: used by physics when it writes simulated poses back.</summary>
     internal void SetWorldPoseFromSimulation(Vector3 position, Quaternion rotation)
     {
-        if (Parent is null)
+        if (ReferenceEquals(Parent, null))
         {
             _localPosition = position;
             _localRotation = MathEx.NormalizeSafe(rotation);
@@ -329,7 +329,7 @@ public class Transform : Component
         local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
         local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
         local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
-        if (Parent is null)
+        if (ReferenceEquals(Parent, null))
         {
             _localToWorld = local;
             _worldRotation = _localRotation;

@@ -17,7 +17,7 @@ public sealed class Collision
     /// <summary>The other side's collider.</summary>
     public Collider Collider
     {
-        get => _collider ?? throw new InvalidOperationException("This collision has no collider.");
+        get => !ReferenceEquals(_collider, null) ? _collider : throw new InvalidOperationException("This collision has no collider.");
         init => _collider = value;
     }
 

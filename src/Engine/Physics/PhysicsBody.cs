@@ -29,7 +29,7 @@ internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transfor
     /// <summary>Velocity going into the last step (collisions report the approach, not the bounce).</summary>
     public Vector3 PreStepVelocity;
 
-    public bool IsStatic => Component is null;
+    public bool IsStatic => ReferenceEquals(Component, null);
 
     /// <summary>Placed, re-posed or given shapes by code since triggers were last gathered.</summary>
     public bool MovedByCode;

@@ -459,7 +459,7 @@ public sealed partial class PhysicsWorld
     private static int Listeners(Collider c, Rigidbody? body)
     {
         var mask = c.GameObject.ContactCallbacks;
-        if (body is not null && !body.IsDestroyed) mask |= body.GameObject.ContactCallbacks;
+        if (body != null) mask |= body.GameObject.ContactCallbacks;
         return mask;
     }
 
@@ -499,7 +499,7 @@ public sealed partial class PhysicsWorld
         if (self.IsDestroyed) return;
         var go = self.GameObject;
         CallTrigger(go, other, phase);
-        if (body is not null && !body.IsDestroyed && body.GameObject != go) CallTrigger(body.GameObject, other, phase);
+        if (body != null && body.GameObject != go) CallTrigger(body.GameObject, other, phase);
     }
 
     private void SendCollision(Collider self, Rigidbody? body, Collision collision, Phase phase)
@@ -507,7 +507,7 @@ public sealed partial class PhysicsWorld
         if (self.IsDestroyed) return;
         var go = self.GameObject;
         CallCollision(go, collision, phase);
-        if (body is not null && !body.IsDestroyed && body.GameObject != go) CallCollision(body.GameObject, collision, phase);
+        if (body != null && body.GameObject != go) CallCollision(body.GameObject, collision, phase);
     }
 
     private void CallTrigger(GameObject go, Collider other, Phase phase) => Dispatch(go, other, phase, 1 << (int)phase, "OnTrigger", s_triggerCall);

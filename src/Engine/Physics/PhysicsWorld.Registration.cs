@@ -125,10 +125,10 @@ public sealed partial class PhysicsWorld
     private static Rigidbody? NearestRigidbody(Collider c)
     {
         if (c is MeshCollider) return null;
-        for (var t = c.Transform; t is not null; t = t.Parent)
+        for (var t = c.Transform; !ReferenceEquals(t, null); t = t.Parent)
         {
             var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb is not null && t.GameObject.ActiveInHierarchy) return rb;
+            if (rb != null && t.GameObject.ActiveInHierarchy) return rb;
         }
         return null;
     }
@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
     {
         var rb = NearestRigidbody(c);
         PhysicsBody entry;
-        if (rb is not null)
+        if (rb != null)
         {
             if (rb.Body is null) CreateBody(rb);
             entry = rb.Body!;

@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var c = entry.Colliders.Count > 0 ? entry.Colliders[0] : null;
-            if (c is not null && NearestRigidbody(c) is not null)
+            if (!ReferenceEquals(c, null) && NearestRigidbody(c) != null)
             {
                 // Moved under a rigid body: it joins that body's compound.
                 Detach(c, endPairs: false);

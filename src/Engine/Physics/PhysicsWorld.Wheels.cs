@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
             normal = n;
             found = piece.Collider;
         }
-        if (found is null)
+        if (ReferenceEquals(found, null))
         {
             hit = default;
             return false;

@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         // Components can outlive their engine (a static reference in game code): they fall back to unsimulated state.
         foreach (var entry in _bodies)
         {
-            if (entry.Component is { } rb) rb.Detached();
+            if (!ReferenceEquals(entry.Component, null)) entry.Component.Detached();
             foreach (var c in entry.Colliders) c.Body = null;
         }
         foreach (var entry in _statics)

@@ -159,7 +159,8 @@ public class WheelCollider : Collider
     {
         _hasPending = false;
         var entry = Body;
-        if (entry?.Component is not { } rb || dt <= 0f)
+        var rb = entry?.Component;
+        if (entry is null || ReferenceEquals(rb, null) || dt <= 0f)
         {
             _grounded = false;
             return;

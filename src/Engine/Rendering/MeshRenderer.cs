@@ -41,8 +41,8 @@ public class MeshRenderer : Behaviour
     {
         get
         {
-            if (_filter is null || _filter.IsDestroyed) _filter = GameObject.GetComponent<MeshFilter>();
-            return _filter?.Mesh;
+            if (_filter == null) _filter = GameObject.GetComponent<MeshFilter>();
+            return _filter.OrNull()?.Mesh;
         }
     }
 

@@ -218,7 +218,7 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
             : null;
         pass.Clear = cam.ClearFlags;
         pass.ClearColor = cam.BackgroundColor;
-        pass.SkyTop = cam.GameObject.GetComponent<Skybox>() is { Enabled: true, Material: { } sky } ? sky.Color : settings.SkyColor;
+        pass.SkyTop = cam.GameObject.GetComponent<Skybox>().OrNull() is { Enabled: true, Material: { } sky } ? sky.Color : settings.SkyColor;
         pass.SkyHorizon = settings.SkyHorizonColor;
         pass.View = view;
         pass.Projection = proj;

@@ -115,7 +115,7 @@ public class VideoPlayer : Behaviour
             Buffer.BlockCopy(_frame, 0, Texture.Pixels, 0, Math.Min(_frame.Length, Texture.Pixels.Length));
             Texture.Apply();
             FramesShown++;
-            if (TargetImage is not null) TargetImage.Texture = Texture;
+            if (TargetImage != null) TargetImage.Texture = Texture;
             TargetMaterial?.SetTexture("_MainTex", Texture);
         }
         else if (_decoder.Ended)

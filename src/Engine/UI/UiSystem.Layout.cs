@@ -37,9 +37,9 @@ public sealed partial class UiSystem
             var k = canvas.ScaleFactorFor(_screenWidth, _screenHeight);
             var root = new Vector4(0, 0, _screenWidth / k, _screenHeight / k);
             var group = canvas.GameObject.GetComponent<CanvasGroup>();
-            var alpha = group?.Alpha ?? 1f;
-            var interactable = group?.Interactable ?? true;
-            var blocks = group?.BlocksRaycasts ?? true;
+            var alpha = group.OrNull()?.Alpha ?? 1f;
+            var interactable = group.OrNull()?.Interactable ?? true;
+            var blocks = group.OrNull()?.BlocksRaycasts ?? true;
             var identity = new Affine(Vector2.One, Vector2.Zero);
             VisitNode(canvas.GameObject, root, identity, alpha, interactable, blocks, k);
             LayoutChildren(canvas.GameObject, root, identity, alpha, interactable, blocks, k);
@@ -48,8 +48,8 @@ public sealed partial class UiSystem
 
     private static bool HasCanvasAbove(Canvas c)
     {
-        for (var t = c.Transform.Parent; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Canvas>() is { } p && p.Enabled) return true;
+        for (var t = c.Transform.Parent; !ReferenceEquals(t, null); t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>().OrNull() is { } p && p.Enabled) return true;
         return false;
     }
 
@@ -63,7 +63,7 @@ public sealed partial class UiSystem
             var rt = child.GetComponent<RectTransform>();
             Vector4 rect;
             Vector2 pivot;
-            if (rt is null)
+            if (rt == null)
             {
                 rect = parentRect;
                 pivot = new Vector2(parentRect.X + parentRect.Z * 0.5f, parentRect.Y + parentRect.W * 0.5f);
@@ -80,7 +80,7 @@ public sealed partial class UiSystem
             var a = alpha;
             var inter = interactable;
             var bl = blocks;
-            if (group is not null)
+            if (group != null)
             {
                 a *= group.Alpha;
                 inter &= group.Interactable;
@@ -122,28 +122,28 @@ public sealed partial class UiSystem
         {
             switch (comps[i])
             {
-                case Graphic g when graphic is null && g.Enabled && !g.IsDestroyed:
+                case Graphic g when graphic == null && g.Enabled && !g.IsDestroyed:
                     graphic = g;
                     break;
                 case Selectable sel when sel.Enabled && !sel.IsDestroyed:
                     sel.GroupInteractable = interactable;
-                    if (sel.TargetGraphic is { } target)
+                    if (sel.TargetGraphic.OrNull() is { } target)
                     {
                         target.Tint = !sel.IsInteractable ? sel.DisabledColor : sel.IsPressed ? sel.PressedColor : sel.NormalColor;
                         target.TintFrame = _layoutId;
                     }
-                    if (sel is Toggle { Checkmark: { } check } toggle && !toggle.IsOn) check.HiddenFrame = _layoutId;
-                    if (sel is Slider { FillImage: { } fill } slider) fill.FillAmount = slider.NormalizedValue;
+                    if (sel is Toggle toggle && toggle.Checkmark.OrNull() is { } check && !toggle.IsOn) check.HiddenFrame = _layoutId;
+                    if (sel is Slider slider && slider.FillImage.OrNull() is { } fill) fill.FillAmount = slider.NormalizedValue;
                     break;
             }
         }
-        if (go.GetComponent<RectTransform>() is { } rt) rt.LastScreenRect = screen;
+        if (go.GetComponent<RectTransform>().OrNull() is { } rt) rt.LastScreenRect = screen;
         _nodes.Add(new UiNode(go, graphic, screen, alpha, interactable, blocks, k));
     }
 
     private void AddDraws(in UiNode n)
     {
-        if (n.Graphic is not { } g || g.HiddenFrame == _layoutId || !g.Enabled || g.IsDestroyed) return;
+        if (n.Graphic.OrNull() is not { } g || g.HiddenFrame == _layoutId || !g.Enabled) return;
         var tint = g.TintFrame == _layoutId ? g.Tint : Color.White;
         var c = g.Color;
         var color = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A * n.Alpha);

@@ -41,7 +41,7 @@ public sealed partial class UiSystem
                 var hit = HitTest(p);
                 if (hit < 0) return;
                 var sel = SelectableOf(_nodes[hit].GameObject);
-                if (sel is null || !sel.IsInteractable) return;
+                if (sel == null || !sel.IsInteractable) return;
                 _pressed[id] = sel;
                 sel.IsPressed = true;
                 sel.PointerDown(p, RectOf(sel, _nodes[hit].Rect));
@@ -98,12 +98,12 @@ public sealed partial class UiSystem
 
     private static Selectable? SelectableOf(GameObject go)
     {
-        for (var t = go.Transform; t is not null; t = t.Parent)
+        for (var t = go.Transform; !ReferenceEquals(t, null); t = t.Parent)
         {
             var comps = t.GameObject.ComponentList;
             for (var i = 0; i < comps.Count; i++)
                 if (comps[i] is Selectable { Enabled: true, IsDestroyed: false } s) return s;
-            if (t.GameObject.GetComponent<Canvas>() is not null) return null;
+            if (t.GameObject.GetComponent<Canvas>() != null) return null;
         }
         return null;
     }
@@ -111,6 +111,6 @@ public sealed partial class UiSystem
     private ScreenRect RectOf(Selectable sel, ScreenRect fallback)
     {
         var r = sel.GameObject.GetComponent<RectTransform>();
-        return r?.LastScreenRect ?? fallback;
+        return r.OrNull()?.LastScreenRect ?? fallback;
     }
 }

@@ -78,7 +78,10 @@ public sealed partial class UiSystem : EngineSystem, IUiPointerQuery
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {
             var n = _nodes[i];
-            if (!n.BlocksRaycasts || n.Graphic is not { } g || !g.RaycastTarget || !g.Enabled) continue;
+            // A graphic destroyed since the last layout still takes the pointer until the next one, as it was last drawn.
+            if (!n.BlocksRaycasts || ReferenceEquals(n.Graphic, null)) continue;
+            var g = n.Graphic;
+            if (!g.RaycastTarget || !g.Enabled) continue;
             if (g.HiddenFrame == _layoutId) continue;
             if (n.Rect.Contains(topLeft)) return i;
         }

@@ -40,8 +40,8 @@ public static class UiTestDriver
     public static void Click(HeadlessHost host, string objectName)
     {
         host.Context.MakeCurrent();
-        var go = GameObject.Find(objectName) ?? throw new InvalidOperationException($"No active object '{objectName}'.");
-        var sel = go.GetComponent<Selectable>() ?? throw new InvalidOperationException($"'{objectName}' has no button or other widget.");
+        var go = GameObject.Find(objectName).OrNull() ?? throw new InvalidOperationException($"No active object '{objectName}'.");
+        var sel = go.GetComponent<Selectable>().OrNull() ?? throw new InvalidOperationException($"'{objectName}' has no button or other widget.");
         Click(host, sel);
     }
 

@@ -54,7 +54,7 @@ public class BusCarController : Behaviour
     [NonSerialized] private float _stillOnBrake;
 
     /// <summary>Signed speed in km/h along the bus's forward axis (negative when reversing).</summary>
-    public virtual float Speed => _rb is not null && !_rb.IsDestroyed ? Vector3.Dot(_rb.Velocity, Transform.Forward) * 3.6f : 0f;
+    public virtual float Speed => _rb != null ? Vector3.Dot(_rb.Velocity, Transform.Forward) * 3.6f : 0f;
 
     /// <summary>The driver may drive; when false the inputs are ignored and the brakes hold.</summary>
     public bool CanControl { get; set; } = true;
@@ -144,7 +144,7 @@ public class BusCarController : Behaviour
     protected internal override void Start()
     {
         _rb = GetComponent<Rigidbody>();
-        if (_rb is null)
+        if (_rb == null)
         {
             Log.Error($"{nameof(BusCarController)} on '{Name}' needs a Rigidbody on the same object.");
             return;
@@ -179,7 +179,7 @@ public class BusCarController : Behaviour
     /// <summary>Mass, centre of mass, springs and drivetrain from <see cref="Stats"/>.</summary>
     private void Configure()
     {
-        if (_rb is null) return;
+        if (_rb == null) return;
         _configured = true;
         var mass = MathF.Max(100f, _stats.Mass);
         _rb.Mass = mass;
@@ -231,7 +231,7 @@ public class BusCarController : Behaviour
 
     protected internal override void FixedUpdate()
     {
-        if (_rb is null || _rb.IsDestroyed) return;
+        if (_rb == null) return;
         if (InputSource is { } source) SetInput(source.ReadInput());
         var dt = Time.FixedDeltaTime;
         var speedKmh = Speed;
@@ -354,7 +354,7 @@ public class BusCarController : Behaviour
         {
             var w = i < FrontWheels.Count ? FrontWheels[i] : RearWheels[i - FrontWheels.Count];
             var model = WheelModels[i];
-            if (w.IsDestroyed || model is null || model.IsDestroyed) continue;
+            if (w.IsDestroyed || model == null) continue;
             w.GetWorldPose(out var p, out var r);
             model.SetPositionAndRotation(p, r);
         }

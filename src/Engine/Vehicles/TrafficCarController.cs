@@ -27,7 +27,7 @@ public class TrafficCarController : Behaviour
     public float HandbrakeInput { get; set; }
 
     /// <summary>Signed forward speed, m/s.</summary>
-    public virtual float Speed => _rb is not null && !_rb.IsDestroyed ? Vector3.Dot(_rb.Velocity, Transform.Forward) : 0f;
+    public virtual float Speed => _rb != null ? Vector3.Dot(_rb.Velocity, Transform.Forward) : 0f;
 
     /// <summary>Steering lock of the front wheels, degrees.</summary>
     public float MaxSteerAngle { get; set; } = 35f;
@@ -53,7 +53,7 @@ public class TrafficCarController : Behaviour
     protected internal override void Start()
     {
         _rb = GetComponent<Rigidbody>();
-        if (_rb is null) Log.Error($"{nameof(TrafficCarController)} on '{Name}' needs a Rigidbody on the same object.");
+        if (_rb == null) Log.Error($"{nameof(TrafficCarController)} on '{Name}' needs a Rigidbody on the same object.");
         if (Wheels.Count > 0) return;
         var front = new List<WheelCollider>();
         var rear = new List<WheelCollider>();
@@ -66,7 +66,7 @@ public class TrafficCarController : Behaviour
 
     protected internal override void FixedUpdate()
     {
-        if (_rb is null || _rb.IsDestroyed || Wheels.Count == 0) return;
+        if (_rb == null || Wheels.Count == 0) return;
         var steer = SteerAngle;
         var throttle = Math.Clamp(ThrottleInput, -1f, 1f);
         var speed = Speed;
@@ -97,7 +97,7 @@ public class TrafficCarController : Behaviour
         forward.Y = 0f;
         var rotation = MathEx.LookRotation(forward, Vector3.UnitY, Quaternion.Identity);
         Transform.SetPositionAndRotation(Transform.Position + Vector3.UnitY * 0.5f, rotation);
-        if (_rb is null || _rb.IsDestroyed) return;
+        if (_rb == null) return;
         _rb.Velocity = Vector3.Zero;
         _rb.AngularVelocity = Vector3.Zero;
     }
@@ -107,7 +107,7 @@ public class TrafficCarController : Behaviour
     {
         var world = GameObject.Context.Get<PhysicsWorld>();
         if (world is null) return maxDistance;
-        return world.SphereCastIgnoring(origin, radius, direction, out var hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore, _rb?.Body)
+        return world.SphereCastIgnoring(origin, radius, direction, out var hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore, _rb.OrNull()?.Body)
             ? hit.Distance : maxDistance;
     }
 
@@ -116,7 +116,7 @@ public class TrafficCarController : Behaviour
     {
         var world = GameObject.Context.Get<PhysicsWorld>();
         if (world is null) return maxDistance;
-        return world.RaycastIgnoring(origin, direction, out var hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore, _rb?.Body)
+        return world.RaycastIgnoring(origin, direction, out var hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore, _rb.OrNull()?.Body)
             ? hit.Distance : maxDistance;
     }
 }
