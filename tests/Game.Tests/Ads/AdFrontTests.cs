@@ -1,5 +1,5 @@
 using Engine;
-using Game.Tests.Mission;
+using Game.Tests.Support;
 
 namespace Game.Tests.Ads;
 

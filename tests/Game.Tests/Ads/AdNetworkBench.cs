@@ -1,4 +1,4 @@
-using Game.Tests.Mission;
+using Game.Tests.Support;
 
 namespace Game.Tests.Ads;
 

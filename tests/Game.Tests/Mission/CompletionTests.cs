@@ -1,3 +1,5 @@
+using Game.Tests.Support;
+
 namespace Game.Tests.Mission;
 
 public class CompletionTests

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Support;
 
 namespace Game.Tests.Mission;
 

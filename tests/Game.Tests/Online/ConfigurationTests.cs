@@ -1,5 +1,4 @@
 using System.Text;
-using Game.Tests.Boot;
 
 namespace Game.Tests.Online;
 

@@ -1,7 +1,5 @@
 using Engine;
 using Game.Scenes;
-using Game.Tests.Boot;
-using Game.Tests.Promo;
 using Game.Tests.Support;
 
 namespace Game.Tests.Online;

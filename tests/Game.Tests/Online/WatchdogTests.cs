@@ -1,6 +1,5 @@
 using Engine;
 using Game.Scenes;
-using Game.Tests.Boot;
 
 namespace Game.Tests.Online;
 

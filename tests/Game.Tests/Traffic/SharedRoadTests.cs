@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Content;
 using Game.Scenes;
-using Game.Tests.Mission;
 using Game.Tests.Support;
 
 namespace Game.Tests.Traffic;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Content;
-using Game.Tests.Mission;
+using Game.Tests.Support;
 using Game.World;
 
 namespace Game.Tests.World;

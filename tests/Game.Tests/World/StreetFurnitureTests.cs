@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Content;
 using Game.Prefabs;
+using Game.Tests.Support;
 using Game.World;
 
 namespace Game.Tests.World;

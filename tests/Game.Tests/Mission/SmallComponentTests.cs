@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Support;
+using Game.Tests.Traffic;
+
+namespace Game.Tests.Mission;
+
+/// <summary>The heading follower and the small scene components.</summary>
+public sealed class SmallComponentTests : IDisposable
+{
+    private readonly GameHost _game = new(frameDelta: 0.02f);
+
+    public SmallComponentTests() => _game.Load("Play(RCC)");
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0f, 10f, 35f, 10f / 35f)]
+    [InlineData(10f, 350f, 35f, -20f / 35f)]
+    [InlineData(0f, 190f, 35f, -1f)]
+    [InlineData(0f, 90f, 0f, 0f)]
+    public void The_heading_follower_adds_its_share_of_the_turn_to_whatever_steering_there_is_each_physics_step(float yaw, float heading, float maxSteer, float perStep)
+    {
+        var car = new GameObject("HeadingCar").AddComponent<DriverRig.SpeedSetCar>();
+        car.Transform.Rotation = MathEx.FromEuler(0f, yaw, 0f);
+        car.MaxSteerAngle = maxSteer;
+        car.SteerInput = 0.5f;
+        car.GameObject.AddComponent<QVFollowHeading>().heading = heading;
+        _game.Step(3);
+        Assert.Equal(0.5f + 3 * perStep, car.SteerInput, 0.001f);
+    }
+
+    [Fact]
+    public void A_static_object_places_a_static_copy_of_its_template_with_static_children()
+    {
+        var template = Prefab.Build("StaticTemplate", root =>
+        {
+            root.Transform.Position = new Vector3(5f, 0f, 7f);
+            for (var i = 0; i < 2; i++) new GameObject("Piece" + i).Transform.SetParent(root.Transform, false);
+        });
+        var maker = new GameObject("Maker").AddComponent<QVStaticObject>();
+        maker.StaticPref = template;
+        _game.Step();
+        var copy = maker.PrefRef!;
+        Assert.NotSame(template, copy);
+        Assert.Null(copy.Transform.Parent);
+        Assert.Equal(new Vector3(5f, 0f, 7f), copy.Transform.Position);
+        Assert.True(copy.IsStatic);
+        Assert.True(copy.Transform.GetChild(0).GameObject.IsStatic && copy.Transform.GetChild(1).GameObject.IsStatic);
+        Assert.True(_game.Host.Log.Contains("Static = True"));
+    }
+
+    [Fact]
+    public void A_look_at_point_faces_its_target_and_falls_back_to_the_main_camera()
+    {
+        var target = new GameObject("LookTarget").Transform;
+        target.Position = new Vector3(10f, 0f, 10f);
+        var looker = new GameObject("Looker").AddComponent<QVLookAtPoint>();
+        looker.Target = target;
+        _game.Step();
+        Assert.Equal(45f, looker.Transform.EulerAngles.Y, 0.01f);
+
+        var idle = new GameObject("CameraLooker").AddComponent<QVLookAtPoint>();
+        _game.Step();
+        Assert.Same(Camera.Main!.Transform, idle.Target);
+    }
+
+    [Fact]
+    public void The_reset_button_reloads_the_scene()
+    {
+        var marker = new GameObject("BeforeReset");
+        new GameObject("Reset").AddComponent<QVForcedReset>();
+        _game.Step();
+        VirtualInput.SetButtonDown("ResetObject");
+        _game.StepUntil(() => marker.IsDestroyed, 300);
+        Assert.Equal("Play(RCC)", SceneManager.GetActiveScene().Name);
+        Assert.Null(GameObject.Find("BeforeReset"));
+    }
+}

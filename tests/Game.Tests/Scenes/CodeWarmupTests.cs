@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game.Tests.Scenes;
+
+public sealed class CodeWarmupTests
+{
+    // The warm-up runs on a thread of its own, where an exception would end the program.
+    [Fact]
+    public void Every_method_of_the_engine_and_the_game_compiles_ahead_without_an_error()
+    {
+        var engine = CodeWarmup.Prepare(typeof(EngineContext).Assembly);
+        var game = CodeWarmup.Prepare(typeof(QVMissionManager).Assembly);
+
+        Assert.True(engine > 1000, $"only {engine} engine methods compiled");
+        Assert.True(game > 1000, $"only {game} game methods compiled");
+    }
+}
