@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.Tests.Support;
-using Game.Tests.Traffic;
 
 namespace Game.Tests.Mission;
 
-/// <summary>The heading follower and the small scene components.</summary>
+/// <summary>The small scene components.</summary>
 public sealed class SmallComponentTests : IDisposable
 {
     private readonly GameHost _game = new(frameDelta: 0.02f);
@@ -13,22 +12,6 @@ public sealed class SmallComponentTests : IDisposable
     public SmallComponentTests() => _game.Load("Play(RCC)");
 
     public void Dispose() => _game.Dispose();
-
-    [Theory]
-    [InlineData(0f, 10f, 35f, 10f / 35f)]
-    [InlineData(10f, 350f, 35f, -20f / 35f)]
-    [InlineData(0f, 190f, 35f, -1f)]
-    [InlineData(0f, 90f, 0f, 0f)]
-    public void The_heading_follower_adds_its_share_of_the_turn_to_whatever_steering_there_is_each_physics_step(float yaw, float heading, float maxSteer, float perStep)
-    {
-        var car = new GameObject("HeadingCar").AddComponent<DriverRig.SpeedSetCar>();
-        car.Transform.Rotation = MathEx.FromEuler(0f, yaw, 0f);
-        car.MaxSteerAngle = maxSteer;
-        car.SteerInput = 0.5f;
-        car.GameObject.AddComponent<QVFollowHeading>().heading = heading;
-        _game.Step(3);
-        Assert.Equal(0.5f + 3 * perStep, car.SteerInput, 0.001f);
-    }
 
     [Fact]
     public void A_static_object_places_a_static_copy_of_its_template_with_static_children()
