@@ -7,7 +7,7 @@ public sealed class HomeScene : ISceneDefinition
 {
     public void Build(Scene scene)
     {
-        var world = WorldPart.Build(isPlayScene: false);
+        var world = WorldPart.BuildHome();
         var (gameplay, screens) = GameplayPart.BuildHome(world);
         SmallUiPart.BuildHome(gameplay, screens);
         CrossPromPart.Build(screens.Menu);

@@ -7,7 +7,7 @@ public sealed class PlayScene : ISceneDefinition
 {
     public void Build(Scene scene)
     {
-        var world = WorldPart.Build(isPlayScene: true);
+        var world = WorldPart.BuildPlay();
         var (gameplay, screens) = GameplayPart.BuildPlay(world);
         SmallUiPart.BuildPlay();
         MissionPart.Build(world, gameplay);

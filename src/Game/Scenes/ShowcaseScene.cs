@@ -19,7 +19,7 @@ public sealed class ShowcaseScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        var world = WorldPart.Build(isPlayScene: true);
+        var world = WorldPart.BuildPlay();
         var lineup = MeshObjects.Empty("Lineup", null, new Vector3(0, 0, 1000f));
         GarageBuilder.Build(lineup.Transform, BusCatalog.Buses);
         const float spacing = 4.4f;

@@ -15,7 +15,7 @@ public sealed class VehicleCameraScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        var world = WorldPart.Build(isPlayScene: true);
+        var world = WorldPart.BuildPlay();
         var level = LevelCatalog.Levels[0];
         world.Levels.Roots[0].SetActive(true);
 

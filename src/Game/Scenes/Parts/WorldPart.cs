@@ -13,7 +13,13 @@ namespace Game.Scenes;
 /// </summary>
 public static class WorldPart
 {
-    public static BuiltWorld Build(bool isPlayScene)
+    /// <summary>The city with its street life and the levels' obstacles, the buses at the first level's spawn.</summary>
+    public static BuiltWorld BuildPlay() => Build(isPlayScene: true);
+
+    /// <summary>The showroom, the levels without obstacles, the buses on the turntable with no touch wheel.</summary>
+    public static BuiltWorld BuildHome() => Build(isPlayScene: false);
+
+    private static BuiltWorld Build(bool isPlayScene)
     {
         Lighting();
         Physics.IgnoreLayerCollision(WorldLayers.Passengers, WorldLayers.Default);
