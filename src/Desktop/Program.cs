@@ -79,27 +79,21 @@ internal static class Program
 
     private static int RunHeadless(EngineServices services, string scene, int frames, FrameRecorder? stats)
     {
-        using var context = new EngineContext(services);
-        context.MakeCurrent();
-        EngineModules.InstallDefaults(context, headless: true);
+        // Ending the engine saves what is left, and a save that fails there is logged, not thrown.
+        using var host = new HeadlessHost(services.Scenes, HeadlessOptions.Running(services, frameDelta: 1.0 / 60.0));
+        var context = host.Context;
         context.Scenes.Load(scene);
-        const double step = 1.0 / 60.0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         stats?.Restart(context);
-        for (var i = 0; frames == 0 || i < frames; i++)
+        host.Run(frames == 0 ? null : frames, i =>
         {
-            context.Loop.RunFrame(step);
             stats?.FrameEnded(context);
-            if (context.QuitRequested) break;
-            if (frames == 0)
-            {
-                // Without a frame count the game runs in real time.
-                var ahead = (i + 1) * step - clock.Elapsed.TotalSeconds;
-                if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
-                stats?.Restart(context);
-            }
-        }
-        // Ending the engine saves what is left, and a save that fails there is logged, not thrown.
+            if (frames != 0 || context.QuitRequested) return;
+            // Without a frame count the game runs in real time.
+            var ahead = (i + 1) * host.Options.FrameDelta - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            stats?.Restart(context);
+        });
         return 0;
     }
 

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Runs the engine without a window, like a framework's own test kit: fixed delta, seeded random, pinned culture,
-/// memory preferences, a temporary storage root and scripted input. Never sleeps: frames are stepped.
+/// memory preferences, a temporary storage root and scripted input. Never sleeps: frames are stepped. A program run
+/// without a window uses the same loop over its own services (<see cref="HeadlessOptions.Running"/>).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -13,8 +14,11 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(SceneCatalog scenes, HeadlessOptions? options = null)
     {
         Options = options ?? new HeadlessOptions();
-        CultureInfo.CurrentCulture = Options.Culture;
-        CultureInfo.CurrentUICulture = Options.Culture;
+        if (Options.Culture is { } culture)
+        {
+            CultureInfo.CurrentCulture = culture;
+            CultureInfo.CurrentUICulture = culture;
+        }
         var dataFolder = Options.DataFolder;
         if (dataFolder is null)
         {
@@ -33,9 +37,9 @@ public sealed class HeadlessHost : IDisposable
             Scenes = scenes,
             Preferences = Preferences,
             Log = Options.Log ?? Log,
-            Clock = Clock,
-            Input = Input,
-            Platform = Platform,
+            Clock = Options.Clock ?? Clock,
+            Input = Options.Input ?? Input,
+            Platform = Options.Platform ?? Platform,
             Web = Web,
             DataFolder = dataFolder,
             Seed = Options.Seed,
@@ -67,7 +71,7 @@ public sealed class HeadlessHost : IDisposable
     public IWebClient Web { get; }
 
     /// <summary>The frame's real-time length; each step also moves the clock by it.</summary>
-    public float FrameDelta => Options.FrameDelta;
+    public float FrameDelta => (float)Options.FrameDelta;
 
     /// <summary>Loads a scene by name or build index text, at once (before the next frame).</summary>
     public Scene LoadScene(string nameOrIndex)
@@ -78,18 +82,29 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of the fixed frame delta.</summary>
-    public void Step(int frames = 1)
+    public void Step(int frames = 1) => Run(frames);
+
+    /// <summary>
+    /// The headless loop: frames of the fixed frame delta until <paramref name="frames"/> have run, or without a count
+    /// until the game quits; a quit ends it early too. <paramref name="afterFrame"/> is called after each frame (the
+    /// quitting one too) with its number from 0. Returns the frames run.
+    /// </summary>
+    public int Run(int? frames, Action<int>? afterFrame = null)
     {
-        for (var i = 0; i < frames; i++)
+        var run = 0;
+        while (frames is not { } count || run < count)
         {
             Context.Loop.RunFrame(Options.FrameDelta);
             Clock.Advance(TimeSpan.FromSeconds(Options.FrameDelta));
-            if (Context.QuitRequested) return;
+            afterFrame?.Invoke(run);
+            run++;
+            if (Context.QuitRequested) break;
         }
+        return run;
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Options.FrameDelta));
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameDelta));
 
     /// <summary>Steps until the condition holds; throws with the condition's text when it does not within the limit.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames, string? what = null,
