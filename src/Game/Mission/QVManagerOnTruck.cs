@@ -328,13 +328,6 @@ public sealed partial class QVManagerOnTruck : Behaviour
     {
         if (Door == null || DoorOpen == null || DoorClose == null) return;
         var target = (DoorOn ? DoorOpen : DoorClose).Transform.Position;
-        Door.Transform.Position = MoveTowards(Door.Transform.Position, target, DoorSpeed * Time.DeltaTime);
-    }
-
-    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
-    {
-        var delta = target - current;
-        var distance = delta.Length();
-        return distance <= maxStep || distance == 0f ? target : current + delta / distance * maxStep;
+        Door.Transform.Position = MathEx.MoveTowards(Door.Transform.Position, target, DoorSpeed * Time.DeltaTime);
     }
 }
