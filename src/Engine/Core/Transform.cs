@@ -159,16 +159,7 @@ public class Transform : Component
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        if (ReferenceEquals(Parent, null))
-        {
-            _localPosition = position;
-            _localRotation = MathEx.NormalizeSafe(rotation);
-        }
-        else
-        {
-            _localPosition = Parent.InverseTransformPoint(position);
-            _localRotation = MathEx.NormalizeSafe(Quaternion.Inverse(Parent.Rotation) * rotation);
-        }
+        SetLocalPoseFromWorld(position, rotation);
         Changed();
     }
 
@@ -294,6 +285,12 @@ public class Transform : Component
     /// <summary>Sets the local pose without raising <see cref="PoseSet"/>: used by physics when it writes simulated poses back.</summary>
     internal void SetWorldPoseFromSimulation(Vector3 position, Quaternion rotation)
     {
+        SetLocalPoseFromWorld(position, rotation);
+        MarkDirty();
+    }
+
+    private void SetLocalPoseFromWorld(Vector3 position, Quaternion rotation)
+    {
         if (ReferenceEquals(Parent, null))
         {
             _localPosition = position;
@@ -304,7 +301,6 @@ public class Transform : Component
             _localPosition = Parent.InverseTransformPoint(position);
             _localRotation = MathEx.NormalizeSafe(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
-        MarkDirty();
     }
 
     private void Changed()
