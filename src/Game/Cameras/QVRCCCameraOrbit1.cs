@@ -88,27 +88,14 @@ public sealed class QVRCCCameraOrbit1 : Behaviour
     /// <summary>Applies the target's view configuration and centre of mass, then finds the bus for the casts.</summary>
     public void AdquireTarget()
     {
-        if (target != null)
-        {
-            var config = target.GetComponent<TrafficViewConfig>();
-            if (config != null)
-            {
-                if (config.LookAtPoint != null) target = config.LookAtPoint;
-                SetViewConfig(config);
-            }
-        }
-        m_targetRigidbody = followCenterOfMass && target != null ? target.GetComponent<Rigidbody>() : null;
-        if (m_targetRigidbody != null) m_localTargetOffset = m_targetRigidbody.CenterOfMass;
+        var config = OrbitTarget.LookAt(ref target);
+        if (config != null) SetViewConfig(config);
+        m_targetRigidbody = OrbitTarget.Body(target, followCenterOfMass, ref m_localTargetOffset);
         ResetCamera();
     }
 
     /// <summary>The world offset from the target's pivot to its centre of mass, or zero.</summary>
-    public void ComputeTargetOffset()
-    {
-        m_targetOffset = followCenterOfMass && m_targetRigidbody != null && target != null
-            ? target.TransformDirection(m_localTargetOffset)
-            : Vector3.Zero;
-    }
+    public void ComputeTargetOffset() => m_targetOffset = OrbitTarget.Offset(target, m_targetRigidbody, followCenterOfMass, m_localTargetOffset);
 
     public void ResetCamera()
     {

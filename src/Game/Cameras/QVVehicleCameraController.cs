@@ -102,27 +102,14 @@ public sealed class QVVehicleCameraController : Behaviour
     /// <summary>Reads the target's view configuration and body, then resets the current mode.</summary>
     public void AdquireTarget()
     {
-        if (target != null)
-        {
-            var config = target.GetComponent<TrafficViewConfig>();
-            if (config != null)
-            {
-                if (config.LookAtPoint != null) target = config.LookAtPoint;
-                SetViewConfig(config);
-            }
-        }
-        m_targetRigidbody = followCenterOfMass && target != null ? target.GetComponent<Rigidbody>() : null;
-        if (m_targetRigidbody != null) m_localTargetOffset = m_targetRigidbody.CenterOfMass;
+        var config = OrbitTarget.LookAt(ref target);
+        if (config != null) SetViewConfig(config);
+        m_targetRigidbody = OrbitTarget.Body(target, followCenterOfMass, ref m_localTargetOffset);
         ResetCamera();
     }
 
     /// <summary>The world offset from the target's pivot to its body's centre of mass, or zero.</summary>
-    public void ComputeTargetOffset()
-    {
-        m_targetOffset = followCenterOfMass && m_targetRigidbody != null && target != null
-            ? target.TransformDirection(m_localTargetOffset)
-            : Vector3.Zero;
-    }
+    public void ComputeTargetOffset() => m_targetOffset = OrbitTarget.Offset(target, m_targetRigidbody, followCenterOfMass, m_localTargetOffset);
 
     /// <summary>Moves on to the next mode, after the last back to the first.</summary>
     public void NextCameraMode()
