@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 
 namespace Game;
@@ -33,6 +34,11 @@ public sealed class jsonDataClass
     public string currency = "";
     public string callingCode = "";
 
+    // Each member is read under its field's own name, and the lookup component keeps fields of the same names.
+    private static readonly FieldInfo[] Fields = typeof(jsonDataClass).GetFields(BindingFlags.Public | BindingFlags.Instance);
+    private static readonly FieldInfo[] Copies = Array.ConvertAll(Fields, f => typeof(IpAPICall).GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
+        ?? throw new InvalidOperationException($"The IP lookup has no field '{f.Name}' for the reply's member."));
+
     /// <summary>Reads a reply; null when the text is not a JSON object.</summary>
     public static jsonDataClass? Read(string text)
     {
@@ -41,37 +47,19 @@ public sealed class jsonDataClass
         {
             var root = doc!.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return null;
-            string S(string name) => root.TryGetProperty(name, out var v) ? JsonText.Of(v) : "";
-            return new jsonDataClass
+            var reply = new jsonDataClass();
+            foreach (var field in Fields)
             {
-                asname = S("asname"),
-                @as = S("as"),
-                city = S("city"),
-                country = S("country"),
-                countryCode = S("countryCode"),
-                hosting = S("hosting"),
-                isp = S("isp"),
-                lat = S("lat"),
-                lon = S("lon"),
-                mobile = root.TryGetProperty("mobile", out var m) && m.ValueKind == JsonValueKind.True,
-                org = S("org"),
-                proxy = S("proxy"),
-                query = S("query"),
-                region = S("region"),
-                regionName = S("regionName"),
-                reverse = S("reverse"),
-                status = S("status"),
-                timezone = S("timezone"),
-                zip = S("zip"),
-                continent = S("continent"),
-                continentCode = S("continentCode"),
-                countryCode3 = S("countryCode3"),
-                district = S("district"),
-                offset = S("offset"),
-                currentTime = S("currentTime"),
-                currency = S("currency"),
-                callingCode = S("callingCode"),
-            };
+                var present = root.TryGetProperty(field.Name, out var v);
+                field.SetValue(reply, field.FieldType == typeof(bool) ? present && v.ValueKind == JsonValueKind.True : present ? JsonText.Of(v) : "");
+            }
+            return reply;
         }
+    }
+
+    /// <summary>Copies every member into the lookup component's field of the same name.</summary>
+    public void CopyTo(IpAPICall lookup)
+    {
+        for (var i = 0; i < Fields.Length; i++) Copies[i].SetValue(lookup, Fields[i].GetValue(this));
     }
 }

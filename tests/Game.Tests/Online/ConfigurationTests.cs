@@ -131,6 +131,30 @@ public class ConfigurationTests
         Assert.Equal("59.91", IpAPICall.instash.lat);
     }
 
+    private static readonly string[] LookupTexts =
+    [
+        "asname", "as", "city", "country", "countryCode", "hosting", "isp", "lat", "lon", "org", "proxy", "query", "region",
+        "regionName", "reverse", "status", "timezone", "zip", "continent", "continentCode", "countryCode3", "district",
+        "offset", "currentTime", "currency", "callingCode",
+    ];
+
+    private static Dictionary<string, object> LookupFields() => typeof(IpAPICall).GetFields()
+        .Where(f => !f.IsStatic && f.Name != nameof(IpAPICall.jsonURL)).ToDictionary(f => f.Name, f => f.GetValue(IpAPICall.instash)!);
+
+    [Fact]
+    public void EveryMemberOfTheLookupReplyIsKeptUnderItsNameAndALaterReplyLeavingThemOutEmptiesThem()
+    {
+        using var bench = new BootBench();
+        bench.LookupReply = System.Text.Json.JsonSerializer.Serialize(LookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary());
+        bench.Load();
+        bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
+
+        Assert.Equal(LookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary(), LookupFields());
+
+        IpAPICall.instash!.processJsonData("{}");
+        Assert.Equal(LookupTexts.ToDictionary(n => n, object (_) => "").Append(new("mobile", false)).ToDictionary(), LookupFields());
+    }
+
     [Fact]
     public void ALookupReplyThatIsNotAnObjectStopsTheChain()
     {
