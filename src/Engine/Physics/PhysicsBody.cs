@@ -34,6 +34,12 @@ internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transfor
     /// <summary>Placed, re-posed or given shapes by code since triggers were last gathered.</summary>
     public bool MovedByCode;
 
+    /// <summary>Its Jitter2 body has left the world (its handle reads nothing any more).</summary>
+    public bool Removed;
+
+    /// <summary>Touching trigger pairs set aside while both sides rest; woken when this body moves or wakes.</summary>
+    public List<PhysicsWorld.ContactPair>? RestingPairs;
+
     /// <summary>A kinematic move requested for the next step.</summary>
     public Vector3? MoveTarget;
     public Quaternion? MoveRotationTarget;

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>One touching collider pair; A has the lower instance id.</summary>
-    private sealed class ContactPair
+    internal sealed class ContactPair
     {
         public Collider A = null!;
         public Collider B = null!;
@@ -39,6 +39,14 @@ public sealed partial class PhysicsWorld
 
         /// <summary>Counts the times the pair was taken from the pool, so a slot can tell its pair from a reused one.</summary>
         public int Use;
+
+        /// <summary>Orders the pairs as they were first delivered, so pairs set aside go back in their place.</summary>
+        public long Seq;
+
+        /// <summary>Set aside while both sides rest (see <see cref="RestPair"/>), in both sides' lists at these places.</summary>
+        public bool Dormant;
+        public PhysicsBody? RestA, RestB;
+        public int RestSlotA, RestSlotB;
         public bool Entered;
         public bool Ended;
         public readonly Collision ForA = new();
@@ -60,7 +68,7 @@ public sealed partial class PhysicsWorld
     {
         get
         {
-            foreach (var p in _pairList)
+            foreach (var p in _pairs.Values)
                 if (p.IsTrigger && !p.Ended) yield return (p.A, p.B);
         }
     }
@@ -77,6 +85,8 @@ public sealed partial class PhysicsWorld
         // Jitter2's contacts and broadphase pairs come in the order of hash sets seeded anew in each process: new
         // pairs enter in the order of their ids instead, so callbacks come in the same order from run to run.
         if (_pairList.Count - first > 1) CollectionsMarshal.AsSpan(_pairList)[first..].Sort(s_pairOrder);
+        for (var i = first; i < _pairList.Count; i++) _pairList[i].Seq = ++_pairSeq;
+        WakeRestingPairs();
         Deliver(step);
         ForgetMoves();
     }
@@ -237,6 +247,7 @@ public sealed partial class PhysicsWorld
     private readonly int[] _wheelBuckets = new int[WheelBucketCount];
     private int[] _wheelNext = new int[64];
     private Action<IDynamicTreeProxy, IDynamicTreeProxy>? _onOverlap;
+    private PairTable? _pairTable;
     private long _gatherStep;
 
     // Wheels are bucketed by square cells of the ground plane this wide, a little more than a car is long; cells share
@@ -247,23 +258,33 @@ public sealed partial class PhysicsWorld
     /// <summary>Asks for the entry's trigger pairs to be looked for afresh at the next gathering.</summary>
     private void MarkMoved(PhysicsBody entry)
     {
+        WakeResting(entry);
+        // Moved by a callback after this step's gathering: still to be looked at in the next one.
+        if (_delivering) _movedLate.Add(entry);
         if (entry.MovedByCode) return;
         entry.MovedByCode = true;
         _moved.Add(entry);
     }
 
+    private readonly List<PhysicsBody> _movedLate = [];
+    private readonly List<IDynamicTreeProxy> _movedNear = [];
+    private bool _delivering;
+
     /// <summary>
-    /// Finds the trigger pairs that touch after this step. Only what can have changed is tested: the pairs come from
-    /// Jitter2's broadphase pair list, which holds every pair of boxes that meet with one side moving, and the pairs
-    /// of what was placed or created since (static ones too) until it prunes them; wheels are looked up in cells.
-    /// A touching pair of which neither side moved (static, or asleep) still touches, untested.
+    /// Finds the trigger pairs that touch after this step. Only what can have changed is tested: pairs with an awake
+    /// side come from Jitter2's broadphase pair list, which holds every pair of boxes that meet with one side awake;
+    /// what was placed or moved by code while at rest looks for what else rests in its box through the tree (the
+    /// broadphase may already have pruned such a pair of two resting sides); wheels are looked up in cells. A touching
+    /// pair of which neither side moved (static, or asleep) still touches, untested.
     /// </summary>
     private void GatherTriggers(long step)
     {
         if (_triggers.Count > 0)
         {
             _gatherStep = step;
-            _world.DynamicTree.EnumerateOverlaps(_onOverlap ??= OnOverlap);
+            (_pairTable ??= new PairTable(_world.DynamicTree)).ForEachOverlap(_onOverlap ??= OnOverlap);
+            for (var i = 0; i < _moved.Count; i++)
+                if (!_moved[i].Removed && !Awake(_moved[i])) TouchMovedAtRest(_moved[i]);
             BucketWheels();
             for (var i = 0; i < _triggers.Count; i++) TouchWheels(_triggers[i], step);
         }
@@ -273,6 +294,33 @@ public sealed partial class PhysicsWorld
     {
         for (var i = 0; i < _moved.Count; i++) _moved[i].MovedByCode = false;
         _moved.Clear();
+        for (var i = 0; i < _movedLate.Count; i++) MarkMoved(_movedLate[i]);
+        _movedLate.Clear();
+    }
+
+    private static bool Awake(PhysicsBody entry) => !entry.IsStatic && entry.Body.IsActive;
+
+    /// <summary>The trigger pairs of a body at rest that was placed or moved by code, with everything else at rest.</summary>
+    private void TouchMovedAtRest(PhysicsBody entry)
+    {
+        var tree = _world.DynamicTree;
+        foreach (var es in entry.Shapes)
+        {
+            var node = ((IDynamicTreeProxy)es.Shape).NodePtr;
+            _movedNear.Clear();
+            tree.Query(_movedNear, es.Shape.WorldBoundingBox);
+            foreach (var proxy in _movedNear)
+            {
+                if (proxy is not IEngineShape other) continue;
+                var body = other.Info.Body;
+                // Awake sides are in the broadphase's pairs; two moved sides meet from the one placed first in the tree.
+                if (body == entry || Awake(body) || (body.MovedByCode && proxy.NodePtr < node)) continue;
+                if (node < proxy.NodePtr) OnOverlap(es, other);
+                else OnOverlap(other, es);
+            }
+        }
+        // The scratch list would keep what it found alive.
+        _movedNear.Clear();
     }
 
     private static readonly Comparison<ContactPair> s_pairOrder = static (x, y) =>
@@ -284,6 +332,13 @@ public sealed partial class PhysicsWorld
     private void OnOverlap(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IEngineShape a || proxyB is not IEngineShape b) return;
+        // Two resting sides: touching, they still touch; apart, they stay apart; moved, they were looked at above.
+        if (!Awake(a.Info.Body) && !Awake(b.Info.Body)) return;
+        OnOverlap(a, b);
+    }
+
+    private void OnOverlap(IEngineShape a, IEngineShape b)
+    {
         if (a.Info.Role == ShapeRole.Trigger) TestTrigger(a, b, _gatherStep);
         else if (b.Info.Role == ShapeRole.Trigger) TestTrigger(b, a, _gatherStep);
     }
@@ -405,9 +460,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends every pair of a collider that left the simulation; exits go out with the next delivery.</summary>
     private void EndPairsOf(Collider c)
     {
-        for (var i = 0; i < _pairList.Count; i++)
+        // Its resting pairs were woken when it was detached.
+        EndPairsOf(c, _pairList);
+        EndPairsOf(c, _woken);
+    }
+
+    private void EndPairsOf(Collider c, List<ContactPair> pairs)
+    {
+        for (var i = 0; i < pairs.Count; i++)
         {
-            var p = _pairList[i];
+            var p = pairs[i];
             if (p.Ended || (p.A != c && p.B != c)) continue;
             p.Ended = true;
             _pairs.Remove((p.A.InstanceId, p.B.InstanceId));
@@ -416,6 +478,8 @@ public sealed partial class PhysicsWorld
 
     private void Deliver(long step)
     {
+        _restVersion = _context.ComponentsVersion;
+        _delivering = true;
         var keep = 0;
         for (var i = 0; i < _pairList.Count; i++)
         {
@@ -438,10 +502,16 @@ public sealed partial class PhysicsWorld
             else
             {
                 Send(p, Phase.Stay);
+                if (CanRest(p, step))
+                {
+                    keep--;
+                    RestPair(p);
+                }
             }
         }
         // Pairs that ended during the callbacks above were already kept: they send their exit next step.
         _pairList.RemoveRange(keep, _pairList.Count - keep);
+        _delivering = false;
     }
 
     private void Recycle(ContactPair p)

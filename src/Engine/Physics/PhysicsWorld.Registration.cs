@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
         }
         _bodies.Remove(entry);
         rb.Detached();
+        entry.Removed = true;
         _world.Remove(entry.Body);
     }
 
@@ -247,6 +248,7 @@ public sealed partial class PhysicsWorld
     {
         var entry = c.Body;
         if (entry is null) return;
+        WakeResting(entry);
         for (var i = entry.Shapes.Count - 1; i >= 0; i--)
         {
             var es = entry.Shapes[i];
@@ -268,6 +270,7 @@ public sealed partial class PhysicsWorld
                 _statics.RemoveAt(index);
                 _staticWatch.RemoveAt(index);
             }
+            entry.Removed = true;
             _world.Remove(entry.Body);
         }
         else

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         };
         for (var i = 0; i < 32; i++) _layerMatrix[i] = uint.MaxValue;
         InitQueries();
+        WatchLayers();
     }
 
     /// <summary>Runs before other fixed-step systems' contact consumers.</summary>
@@ -67,6 +68,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
     {
         if ((uint)layer1 > 31 || (uint)layer2 > 31) throw new ArgumentOutOfRangeException(nameof(layer1), "Layers are 0 to 31.");
+        _wakeAllResting = true;
         if (ignore)
         {
             _layerMatrix[layer1] &= ~(1u << layer2);
@@ -103,6 +105,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
     {
         if (_disposed) return;
         _disposed = true;
+        UnwatchLayers();
         // Components can outlive their engine (a static reference in game code): they fall back to unsimulated state.
         foreach (var entry in _bodies)
         {

@@ -76,6 +76,46 @@ public class TriggerPairTests
         Assert.True(touched > 500, "the scene should have kept triggers busy");
     }
 
+    [Fact]
+    public void AZoneMovedOverThingsAtRestTouchesThemEveryTime()
+    {
+        // Jitter2 prunes a slice of its pairs of two resting sides each step, the new ones too: a zone moved over a
+        // sleeping box and a static wall must not hang on which slice its pairs fell in.
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground(size: 400f);
+        var boxes = Enumerable.Range(0, 20).Select(i => PhysicsFixture.Box($"box{i}", new Vector3(i * 4f - 40f, 0.5f, 0f), Vector3.One)).ToList();
+        var walls = Enumerable.Range(0, 20).Select(i => PhysicsFixture.Box($"wall{i}", new Vector3(i * 4f - 40f, 1f, 1.2f), new Vector3(1f, 2f, 0.5f), body: false)).ToList();
+        var zone = PhysicsFixture.Trigger("zone", new Vector3(0f, 1f, 30f), new Vector3(1.5f, 1.5f, 3f));
+        f.Host.Step(150);
+        Assert.All(boxes, b => Assert.True(b.GetComponent<Rigidbody>()!.IsSleeping));
+        var zoneCollider = zone.GetComponent<BoxCollider>()!;
+        for (var round = 0; round < 12; round++)
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                zone.Transform.Position = new Vector3(i * 4f - 40f, 0.7f, 0.6f);
+                f.Host.Step();
+                var touching = f.World.TriggerPairs.Select(p => p.A == zoneCollider ? p.B : p.B == zoneCollider ? p.A : null).OfType<Collider>().Select(c => c.GameObject.Name).ToHashSet();
+                Assert.True(touching.SetEquals(["Ground", boxes[i].Name, walls[i].Name]), $"round {round}, box {i}: the zone touches [{string.Join(", ", touching)}]");
+            }
+    }
+
+    [Fact]
+    public void ABodyGivenACollidingShapeAndRemovedBeforeTheNextStepLeavesTheGatheringWhole()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var zone = PhysicsFixture.Trigger("zone", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var rec = zone.AddComponent<ContactRecorder>();
+        var box = PhysicsFixture.Box("box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        f.Host.Step(100);
+        // A query builds the new shape at once, marking the body moved; then the body goes before the step.
+        box.AddComponent<SphereCollider>().Radius = 0.3f;
+        Engine.Physics.Raycast(new Vector3(5f, 5f, 5f), -Vector3.UnitY, out _, 1f);
+        EngineObject.DestroyImmediate(box.GetComponent<Rigidbody>());
+        f.Host.Step(3);
+        Assert.Equal(["enter box", "exit box", "enter box", "enter box"], rec.Events);
+    }
+
     private static string Key((Collider A, Collider B) pair)
     {
         var (a, b) = pair.A.InstanceId < pair.B.InstanceId ? (pair.A, pair.B) : (pair.B, pair.A);
