@@ -55,15 +55,7 @@ public static class Application
     public static string PersistentDataPath => C.Services.DataFolder;
 
     /// <summary>A random id made once per install and kept in the data folder; never a hardware id.</summary>
-    public static string DeviceUniqueIdentifier
-    {
-        get
-        {
-            var id = C.Get<DeviceId>();
-            if (id is null) { id = new DeviceId(C); C.Set(id); }
-            return id.Value;
-        }
-    }
+    public static string DeviceUniqueIdentifier => C.GetOrAdd(static c => new DeviceId(c)).Value;
 
     /// <summary>Current UTC time from the injected clock.</summary>
     public static DateTime UtcNow => C.Services.Clock.UtcNow;

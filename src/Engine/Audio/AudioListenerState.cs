@@ -7,14 +7,5 @@ public sealed class AudioListenerState
     public float Volume { get; set; } = 1f;
 
     /// <summary>The context's listener, made on first use.</summary>
-    public static AudioListenerState Of(EngineContext context)
-    {
-        var s = context.Get<AudioListenerState>();
-        if (s is null)
-        {
-            s = new AudioListenerState();
-            context.Set(s);
-        }
-        return s;
-    }
+    public static AudioListenerState Of(EngineContext context) => context.GetOrAdd(static _ => new AudioListenerState());
 }

@@ -101,6 +101,19 @@ public sealed class EngineContext : IDisposable
     /// <summary>Registers a service object under type T (one per type).</summary>
     public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>
+    /// The object registered under type T, made by <paramref name="make"/> and registered on first ask. What one engine
+    /// shares between scenes (a material, a picture, scratch space) is kept here rather than in a static, so that an
+    /// engine that has ended stays unreachable through it and every engine has its own.
+    /// </summary>
+    public T GetOrAdd<T>(Func<EngineContext, T> make) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var known)) return (T)known;
+        var made = make(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>Logs an exception of a component callback with the component's name; rethrows in test mode.</summary>
     public void ReportException(Component? owner, string callback, Exception ex)
     {

@@ -8,21 +8,7 @@ namespace Game.Meshes;
 public static class MeshObjects
 {
     /// <summary>The white material all vertex-coloured meshes share within one engine.</summary>
-    public static Material VertexColour
-    {
-        get
-        {
-            // Kept by the engine, not in a static: an engine that has ended must not stay reachable through it.
-            var context = EngineContext.Current;
-            var shared = context.Get<SharedMaterials>();
-            if (shared is null)
-            {
-                shared = new SharedMaterials();
-                context.Set(shared);
-            }
-            return shared.VertexColour;
-        }
-    }
+    public static Material VertexColour => EngineContext.Current.GetOrAdd(static _ => new SharedMaterials()).VertexColour;
 
     private sealed class SharedMaterials
     {

@@ -24,15 +24,7 @@ public sealed class OnlineSettings
     /// <summary>The settings of the current engine: the installed ones, else the file's, else none.</summary>
     public static OnlineSettings Current
     {
-        get
-        {
-            var context = EngineContext.Current;
-            var settings = context.Get<OnlineSettings>();
-            if (settings is not null) return settings;
-            settings = Read(Path.Combine(Application.PersistentDataPath, FileName));
-            context.Set(settings);
-            return settings;
-        }
+        get => EngineContext.Current.GetOrAdd(static _ => Read(Path.Combine(Application.PersistentDataPath, FileName)));
     }
 
     /// <summary>Reads a settings file; a missing or unreadable one gives empty settings.</summary>

@@ -30,35 +30,40 @@ public static class TrafficSpots
 
     private const float LaneRoom = 2.5f;
 
-    // Room for every collider a query meets, so that it never grows in play.
-    private static readonly List<Collider> s_hits = new(256);
+    // Kept by each engine between calls, so that putting a car back makes no garbage and holds nothing of an engine
+    // that has ended.
+    private sealed class Scratch
+    {
+        // Room for every collider a query meets, so that it never grows in play.
+        public readonly List<Collider> Hits = new(256);
+        public readonly List<(float Distance, Vector3 At, Vector3 Dir, int Leg)> Candidates = new(512);
 
-    // Kept between calls: putting a car back makes no garbage.
-    private static readonly List<(float Distance, Vector3 At, Vector3 Dir, int Leg)> s_candidates = new(512);
+        // Cars put down in this frame are not yet in the physics: later ones this frame must keep off their places.
+        public readonly List<Vector3> Placed = [];
+        public long PlacedFrame = -1;
 
-    // Cars put down in this frame are not yet in the physics: later ones this frame must keep off their places.
-    private static readonly List<Vector3> s_placed = [];
-    private static long s_placedFrame = -1;
-    private static readonly WeakReference<EngineContext?> s_placedIn = new(null);
+        public bool PlacedNow => PlacedFrame == Time.FrameCount;
+    }
 
-    private static bool PlacedNow => s_placedFrame == Time.FrameCount && s_placedIn.TryGetTarget(out var c) && c == EngineContext.Current;
+    private static Scratch Kept => EngineContext.Current.GetOrAdd(static _ => new Scratch());
 
     /// <summary>Records that a car was put at <paramref name="at"/> this frame.</summary>
     public static void Placed(Vector3 at)
     {
-        if (!PlacedNow)
+        var kept = Kept;
+        if (!kept.PlacedNow)
         {
-            s_placed.Clear();
-            s_placedFrame = Time.FrameCount;
-            s_placedIn.SetTarget(EngineContext.Current);
+            kept.Placed.Clear();
+            kept.PlacedFrame = Time.FrameCount;
         }
-        s_placed.Add(at);
+        kept.Placed.Add(at);
     }
 
     private static bool TakenThisFrame(Vector3 at, float room)
     {
-        if (!PlacedNow) return false;
-        foreach (var p in s_placed)
+        var kept = Kept;
+        if (!kept.PlacedNow) return false;
+        foreach (var p in kept.Placed)
             if (Vector3.Distance(p, at) < room + PlacedReach) return true;
         return false;
     }
@@ -81,11 +86,12 @@ public static class TrafficSpots
     public static bool IsFree(Vector3 at, GameObject? self, float room = Room)
     {
         if (TakenThisFrame(at, room)) return false;
-        s_hits.Clear();
+        var hits = Kept.Hits;
+        hits.Clear();
         var world = PhysicsWorld.Current;
         if (world == null) return true;
-        ((IPhysicsQueries)world).OverlapSphere(at + new Vector3(0f, 1f, 0f), room, ~(1 << TrafficLayers.Triggers), QueryTriggerInteraction.Ignore, s_hits);
-        foreach (var c in s_hits)
+        ((IPhysicsQueries)world).OverlapSphere(at + new Vector3(0f, 1f, 0f), room, ~(1 << TrafficLayers.Triggers), QueryTriggerInteraction.Ignore, hits);
+        foreach (var c in hits)
         {
             var body = c.AttachedRigidbody;
             if (body == null || body.GameObject == self) continue;
@@ -119,7 +125,7 @@ public static class TrafficSpots
         var pts = loop?.Route?.waypoints;
         if (loop == null || pts == null || pts.Count < 2) return false;
         var bus = QVMissionManager.instance?.PlayerIns?.Transform.Position ?? Vector3.Zero;
-        var candidates = s_candidates;
+        var candidates = Kept.Candidates;
         candidates.Clear();
         var clear = CityLayout.HalfRoad + Room + 2f;
         for (var leg = 0; leg < pts.Count; leg++)

@@ -10,17 +10,7 @@ public static class SteeringWheelPicture
     /// The picture every play scene of one engine shares: drawn once, so that a window does not hold a new copy on
     /// its graphics device for every load.
     /// </summary>
-    public static Texture2D Shared()
-    {
-        var context = EngineContext.Current;
-        var shared = context.Get<SharedPicture>();
-        if (shared is null)
-        {
-            shared = new SharedPicture(Create());
-            context.Set(shared);
-        }
-        return shared.Texture;
-    }
+    public static Texture2D Shared() => EngineContext.Current.GetOrAdd(static _ => new SharedPicture(Create())).Texture;
 
     private sealed record SharedPicture(Texture2D Texture);
 
