@@ -33,15 +33,15 @@ internal static class PhysicsCity
     {
         var catalog = new SceneCatalog().Add(0, "City", _ =>
         {
-            TestVehicles.CreateGround(Vector3.Zero, new Vector2(Grid * Spacing + 100f, Grid * Spacing + 100f));
+            TestVehicles.NewGround(Vector3.Zero, new Vector2(Grid * Spacing + 100f, Grid * Spacing + 100f));
             foreach (var c in BlockCentres())
             {
                 var block = new GameObject("Block");
                 block.Transform.Position = c;
                 block.AddComponent<BoxCollider>().Size = new Vector3(16f, 10f, 16f);
             }
-            TestVehicles.CreateBus(new Vector3(0f, 0.02f, -3f));
-            for (var n = 0; n < Cars; n++) TestVehicles.CreateTrafficCar(CarSpot(n));
+            TestVehicles.NewBus(new Vector3(0f, 0.02f, -3f));
+            for (var n = 0; n < Cars; n++) TestVehicles.NewTrafficCar(CarSpot(n));
         });
         var host = new HeadlessHost(catalog, new HeadlessOptions { FrameDelta = Dt, FixedDelta = Dt, RethrowExceptions = true });
         host.LoadScene("City");

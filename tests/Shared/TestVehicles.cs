@@ -16,7 +16,7 @@ public static class TestVehicles
     /// <see cref="Rigidbody"/>, a body <see cref="BoxCollider"/> and a <see cref="BusCarController"/>; four or six
     /// wheel objects tagged "WheelObj" with <see cref="WheelCollider"/>s.
     /// </summary>
-    public static BusCarController CreateBus(Vector3 position, float yawDegrees = 0f, BusStats? stats = null, int wheelCount = 4, string name = "Bus")
+    public static BusCarController NewBus(Vector3 position, float yawDegrees = 0f, BusStats? stats = null, int wheelCount = 4, string name = "Bus")
     {
         if (wheelCount is not (4 or 6)) throw new ArgumentOutOfRangeException(nameof(wheelCount), wheelCount, "A bus has four or six wheels.");
         var root = new GameObject(name) { Tag = "mainTruck" };
@@ -49,7 +49,7 @@ public static class TestVehicles
     }
 
     /// <summary>A small traffic car with four wheels, its root at road level, driven by a <see cref="TrafficCarController"/>.</summary>
-    public static TrafficCarController CreateTrafficCar(Vector3 position, float yawDegrees = 0f, string name = "Car")
+    public static TrafficCarController NewTrafficCar(Vector3 position, float yawDegrees = 0f, string name = "Car")
     {
         var root = new GameObject(name);
         root.Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathEx.Deg2Rad));
@@ -83,7 +83,7 @@ public static class TestVehicles
     }
 
     /// <summary>A static box whose top face is at <paramref name="top"/> height, centred on <paramref name="center"/> (x, z).</summary>
-    public static GameObject CreateGround(Vector3 center, Vector2 size, float top = 0f, string name = "Ground")
+    public static GameObject NewGround(Vector3 center, Vector2 size, float top = 0f, string name = "Ground")
     {
         var go = new GameObject(name);
         go.Transform.Position = new Vector3(center.X, top - 0.5f, center.Z);

@@ -36,7 +36,7 @@ public class InstantiateTests
         }
     }
 
-    private static Holder BuildOriginal(GameObject outside)
+    private static Holder NewOriginal(GameObject outside)
     {
         var root = new GameObject("bus");
         var h = root.AddComponent<Holder>();
@@ -67,7 +67,7 @@ public class InstantiateTests
     {
         using var host = TestKit.Host();
         var outside = new GameObject("road");
-        var original = BuildOriginal(outside);
+        var original = NewOriginal(outside);
 
         var copy = EngineObject.Instantiate(original);
         var copyDoor = copy.Transform.Find("door")!;
@@ -97,7 +97,7 @@ public class InstantiateTests
     public void CopyAwakesOnceWithItsFieldsAlreadyCopied()
     {
         using var host = TestKit.Host();
-        var original = BuildOriginal(new GameObject("road"));
+        var original = NewOriginal(new GameObject("road"));
         var copy = EngineObject.Instantiate(original);
         Assert.Equal(1, copy.AwakeCount);
         Assert.Equal(7, copy.CountSeenInAwake);
@@ -110,7 +110,7 @@ public class InstantiateTests
     {
         using var host = TestKit.Host();
         Holder prefab = null!;
-        var root = Prefab.Build("template", r => prefab = BuildOriginal(new GameObject("template-road")));
+        var root = Prefab.Build("template", r => prefab = NewOriginal(new GameObject("template-road")));
         host.Step();
         Assert.True(root.IsPrefab);
         Assert.Equal(0, prefab.AwakeCount);

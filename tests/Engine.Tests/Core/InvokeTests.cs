@@ -16,7 +16,7 @@ public class InvokeTests
         public void Bump() => Other++;
     }
 
-    private static (HeadlessHost Host, Caller Caller) Make()
+    private static (HeadlessHost Host, Caller Caller) NewHost()
     {
         var host = TestKit.Host(frameDelta: 0.1f, fixedDelta: 0.1f);
         return (host, TestKit.Make<Caller>("caller"));
@@ -25,7 +25,7 @@ public class InvokeTests
     [Fact]
     public void DelayedCallsCountScaledTimeAndMayPileUp()
     {
-        var (host, c) = Make();
+        var (host, c) = NewHost();
         using var _ = host;
         c.Invoke("Hit", 0.25f);   // a private method of the base type, found by name
         c.Invoke("Hit", 0.25f);
@@ -48,7 +48,7 @@ public class InvokeTests
     [Fact]
     public void RepeatingCallsGoOnUntilCancelled()
     {
-        var (host, c) = Make();
+        var (host, c) = NewHost();
         using var _ = host;
         c.InvokeRepeating(nameof(Caller.Bump), 0f, 0.2f);
         host.Step(10);   // due at 0, 0.2, ... 1.0 s: the first one on the first frame
@@ -62,7 +62,7 @@ public class InvokeTests
     [Fact]
     public void CancelByNameLeavesOtherNames()
     {
-        var (host, c) = Make();
+        var (host, c) = NewHost();
         using var _ = host;
         c.Invoke("Hit", 0.1f);
         c.Invoke(nameof(Caller.Bump), 0.1f);
@@ -82,7 +82,7 @@ public class InvokeTests
     [Fact]
     public void DestroyCancelsPendingCalls()
     {
-        var (host, c) = Make();
+        var (host, c) = NewHost();
         using var _ = host;
         c.InvokeRepeating(nameof(Caller.Bump), 0.5f, 0.1f);
         EngineObject.Destroy(c.GameObject);
@@ -93,7 +93,7 @@ public class InvokeTests
     [Fact]
     public void UnknownNameOrBadRateFailsAtTheCall()
     {
-        var (host, c) = Make();
+        var (host, c) = NewHost();
         using var _ = host;
         var ex = Assert.Throws<MissingMethodException>(() => c.Invoke("Hitt", 1f));
         Assert.Contains("Hitt", ex.Message, StringComparison.Ordinal);

@@ -56,7 +56,7 @@ public class CoroutineTests
         }
     }
 
-    private static (HeadlessHost Host, Runner Runner) Make(bool rethrow = true)
+    private static (HeadlessHost Host, Runner Runner) NewHost(bool rethrow = true)
     {
         var host = TestKit.Host(rethrow: rethrow);
         return (host, TestKit.Make<Runner>("runner"));
@@ -65,7 +65,7 @@ public class CoroutineTests
     [Fact]
     public void StartRunsToTheFirstYieldAndThenOncePerFrame()
     {
-        var (host, r) = Make();
+        var (host, r) = NewHost();
         using var _ = host;
         r.StartCoroutine(r.Counting());
         Assert.Equal(["tick 0"], r.Steps);
@@ -84,7 +84,7 @@ public class CoroutineTests
     [InlineData(Ending.StopAll)]
     public void CoroutineEndsWithItsComponentOrWhenStopped(Ending how)
     {
-        var (host, r) = Make();
+        var (host, r) = NewHost();
         using var _ = host;
         var co = how == Ending.StopName ? r.StartCoroutine(nameof(Runner.Counting)) : r.StartCoroutine(r.Counting());
         host.Step();
@@ -111,7 +111,7 @@ public class CoroutineTests
     [Fact]
     public void NestedRoutinesAndYieldedCoroutinesAreAwaited()
     {
-        var (host, r) = Make();
+        var (host, r) = NewHost();
         using var _ = host;
         r.StartCoroutine(r.Outer());
         Assert.Equal(["outer", "inner"], r.Steps);
@@ -124,7 +124,7 @@ public class CoroutineTests
     [Fact]
     public void ConditionWaitsAreAskedEachFrame()
     {
-        var (host, r) = Make();
+        var (host, r) = NewHost();
         using var _ = host;
         r.StartCoroutine(r.Gated());
         host.Step(5);
@@ -140,7 +140,7 @@ public class CoroutineTests
     [Fact]
     public void RoutineThatThrowsIsLoggedAndEnds()
     {
-        var (host, r) = Make(rethrow: false);
+        var (host, r) = NewHost(rethrow: false);
         using var _ = host;
         var co = r.StartCoroutine(r.Failing());
         host.Step(3);
@@ -152,7 +152,7 @@ public class CoroutineTests
     [Fact]
     public void StartingOnAnInactiveComponentOrAMissingNameFailsClearly()
     {
-        var (host, r) = Make();
+        var (host, r) = NewHost();
         using var _ = host;
         Assert.Throws<MissingMethodException>(() => r.StartCoroutine("NoSuchRoutine"));
         r.Enabled = false;
@@ -162,7 +162,7 @@ public class CoroutineTests
     [Fact]
     public void WaitsForAnAsynchronousOperation()
     {
-        var (host, r) = Make();
+        var (host, r) = NewHost();
         using var _ = host;
         var kept = r.GameObject;
         EngineObject.DontDestroyOnLoad(kept);

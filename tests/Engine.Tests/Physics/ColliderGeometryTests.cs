@@ -14,7 +14,7 @@ public class ColliderGeometryTests
     [InlineData("capsule", 4f, 0.5f, 0f, 0.5f, 0.5f, 0f)]
     public void ClosestPointIsOnTheSurfaceOrThePointItselfInside(string kind, float px, float py, float pz, float ex, float ey, float ez)
     {
-        using var f = new PhysicsFixture();
+        using var f = new PhysicsRig();
         var go = new GameObject(kind);
         Collider c = kind switch
         {
@@ -51,7 +51,7 @@ public class ColliderGeometryTests
     [Fact]
     public void BoundsFollowTheTurnedAndMovedCollider()
     {
-        using var f = new PhysicsFixture();
+        using var f = new PhysicsRig();
         var go = new GameObject("box");
         go.Transform.SetPositionAndRotation(new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
         var box = go.AddComponent<BoxCollider>();
@@ -68,8 +68,8 @@ public class ColliderGeometryTests
     [Fact]
     public void AChangedSizeTakesEffectInTheWorld()
     {
-        using var f = new PhysicsFixture();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 0, 5), Vector3.One, body: false).GetComponent<BoxCollider>()!;
+        using var f = new PhysicsRig();
+        var box = PhysicsRig.Box("box", new Vector3(0, 0, 5), Vector3.One, body: false).GetComponent<BoxCollider>()!;
         f.Host.Step();
         box.Size = new Vector3(1, 1, 4);
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 10f));
@@ -81,8 +81,8 @@ public class ColliderGeometryTests
     [Fact]
     public void TorqueImpulseSpinsByTheInverseInertia()
     {
-        using var f = new PhysicsFixture();
-        var rb = PhysicsFixture.Box("box", Vector3.Zero, new Vector3(2, 2, 2), mass: 6f).GetComponent<Rigidbody>()!;
+        using var f = new PhysicsRig();
+        var rb = PhysicsRig.Box("box", Vector3.Zero, new Vector3(2, 2, 2), mass: 6f).GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
         rb.AngularDrag = 0f;
         f.Host.Step();

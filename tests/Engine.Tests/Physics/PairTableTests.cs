@@ -10,10 +10,10 @@ public class PairTableTests
     public void TheTableReadDirectlyListsWhatTheTreeEnumeratesInTheSameOrder()
     {
         Assert.True(PairTable.ReadsDirectly, "this Jitter2's pair table is no longer read directly");
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground(size: 100f);
-        for (var i = 0; i < 30; i++) PhysicsFixture.Box($"box{i}", new Vector3(i % 6 * 1.1f, 1f + i / 6 * 1.2f, i % 3 * 0.4f), Vector3.One);
-        PhysicsFixture.Trigger("zone", new Vector3(2f, 1f, 0f), new Vector3(4f, 2f, 4f));
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground(size: 100f);
+        for (var i = 0; i < 30; i++) PhysicsRig.Box($"box{i}", new Vector3(i % 6 * 1.1f, 1f + i / 6 * 1.2f, i % 3 * 0.4f), Vector3.One);
+        PhysicsRig.Trigger("zone", new Vector3(2f, 1f, 0f), new Vector3(4f, 2f, 4f));
         var tree = f.World.Jitter.DynamicTree;
         var table = new PairTable(tree);
         var compared = 0;

@@ -5,13 +5,13 @@ namespace Engine.Tests.Physics;
 public class QueryTests
 {
     /// <summary>Three walls across the +x axis at 5, 10 and 15 m on layers 0, 2 ("Ignore Raycast") and 8, and a trigger at 2 m.</summary>
-    private static PhysicsFixture Lane()
+    private static PhysicsRig Lane()
     {
-        var f = new PhysicsFixture();
-        PhysicsFixture.Box("wall0", new Vector3(5, 0, 0), new Vector3(1, 4, 4), body: false);
-        PhysicsFixture.Box("wall2", new Vector3(10, 0, 0), new Vector3(1, 4, 4), body: false).Layer = 2;
-        PhysicsFixture.Box("wall8", new Vector3(15, 0, 0), new Vector3(1, 4, 4), body: false).Layer = 8;
-        PhysicsFixture.Trigger("zone", new Vector3(2, 0, 0), new Vector3(1, 4, 4));
+        var f = new PhysicsRig();
+        PhysicsRig.Box("wall0", new Vector3(5, 0, 0), new Vector3(1, 4, 4), body: false);
+        PhysicsRig.Box("wall2", new Vector3(10, 0, 0), new Vector3(1, 4, 4), body: false).Layer = 2;
+        PhysicsRig.Box("wall8", new Vector3(15, 0, 0), new Vector3(1, 4, 4), body: false).Layer = 8;
+        PhysicsRig.Trigger("zone", new Vector3(2, 0, 0), new Vector3(1, 4, 4));
         return f;
     }
 
@@ -105,8 +105,8 @@ public class QueryTests
     [Fact]
     public void QueriesSeeNewCollidersAndTheLatestStepPoses()
     {
-        using var f = new PhysicsFixture();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 0, 5), Vector3.One, body: false);
+        using var f = new PhysicsRig();
+        var box = PhysicsRig.Box("box", new Vector3(0, 0, 5), Vector3.One, body: false);
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 10f));
         Assert.Equal(4.5f, h.Distance, 3);
         box.Transform.Position = new Vector3(0, 0, 8);
@@ -145,10 +145,10 @@ public class QueryTests
     [Fact]
     public void TrafficCarCastsLookPastTheirOwnColliders()
     {
-        using var f = new PhysicsFixture();
-        TestVehicles.CreateGround(Vector3.Zero, new Vector2(50, 50));
-        var car = TestVehicles.CreateTrafficCar(Vector3.Zero);
-        PhysicsFixture.Box("wall", new Vector3(0, 1, 10), new Vector3(4, 2, 1), body: false);
+        using var f = new PhysicsRig();
+        TestVehicles.NewGround(Vector3.Zero, new Vector2(50, 50));
+        var car = TestVehicles.NewTrafficCar(Vector3.Zero);
+        PhysicsRig.Box("wall", new Vector3(0, 1, 10), new Vector3(4, 2, 1), body: false);
         f.Host.Step(5);
         var origin = car.Transform.TransformPoint(new Vector3(0, 1, 0));
         Assert.Equal(9.5f, car.RayCast(origin, Vector3.UnitZ, 30f, Engine.Physics.DefaultRaycastLayers), 1);

@@ -11,8 +11,8 @@ public class ReleaseTests
     [InlineData(true)]
     public void ObjectsThatTouchedAndWereDestroyedCanBeCollected(bool trigger)
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground().AddComponent<ContactRecorder>();
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground().AddComponent<ContactRecorder>();
         var gone = Touch(f, trigger);
         f.Host.Step(3);
         GC.Collect();
@@ -23,11 +23,11 @@ public class ReleaseTests
 
     // Its own frame, so that no local of the test keeps the object alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference<GameObject> Touch(PhysicsFixture f, bool trigger)
+    private static WeakReference<GameObject> Touch(PhysicsRig f, bool trigger)
     {
         var box = trigger
-            ? PhysicsFixture.Trigger("zone", new Vector3(0, 0.4f, 0), new Vector3(2, 2, 2))
-            : PhysicsFixture.Box("box", new Vector3(0, 0.6f, 0), Vector3.One);
+            ? PhysicsRig.Trigger("zone", new Vector3(0, 0.4f, 0), new Vector3(2, 2, 2))
+            : PhysicsRig.Box("box", new Vector3(0, 0.6f, 0), Vector3.One);
         var rec = box.AddComponent<ContactRecorder>();
         f.Host.Step(20);
         Assert.Contains(rec.Events, e => e.StartsWith(trigger ? "enter" : "hit", StringComparison.Ordinal));

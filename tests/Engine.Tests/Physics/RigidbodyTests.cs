@@ -7,9 +7,9 @@ public class RigidbodyTests
     [Fact]
     public void FallingBoxLandsOnceAndRestsOnTheGround()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 3, 0), Vector3.One, mass: 10f);
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground();
+        var box = PhysicsRig.Box("box", new Vector3(0, 3, 0), Vector3.One, mass: 10f);
         var rec = box.AddComponent<ContactRecorder>();
         f.Host.Step(150);
         Assert.Equal(0.5f, box.Transform.Position.Y, 1);
@@ -24,8 +24,8 @@ public class RigidbodyTests
     [Fact]
     public void SettingTheTransformTeleportsAndKeepsVelocity()
     {
-        using var f = new PhysicsFixture();
-        var box = PhysicsFixture.Box("box", Vector3.Zero, Vector3.One);
+        using var f = new PhysicsRig();
+        var box = PhysicsRig.Box("box", Vector3.Zero, Vector3.One);
         var rb = box.GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
         rb.Velocity = new Vector3(1, 0, 0);
@@ -39,8 +39,8 @@ public class RigidbodyTests
     [Fact]
     public void KinematicSwitchClearsVelocitiesAndStopsGravity()
     {
-        using var f = new PhysicsFixture();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 10, 0), Vector3.One);
+        using var f = new PhysicsRig();
+        var box = PhysicsRig.Box("box", new Vector3(0, 10, 0), Vector3.One);
         var rb = box.GetComponent<Rigidbody>()!;
         f.Host.Step(20);
         Assert.True(rb.Velocity.Y < -1f);
@@ -62,8 +62,8 @@ public class RigidbodyTests
     [InlineData(ForceMode.VelocityChange, 5f)]
     public void ForceModesChangeVelocityByTheirDefinition(ForceMode mode, float expected)
     {
-        using var f = new PhysicsFixture();
-        var rb = PhysicsFixture.Box("box", Vector3.Zero, Vector3.One, mass: 5f).GetComponent<Rigidbody>()!;
+        using var f = new PhysicsRig();
+        var rb = PhysicsRig.Box("box", Vector3.Zero, Vector3.One, mass: 5f).GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
         f.Host.Step();
         rb.AddForce(new Vector3(5, 0, 0), mode);
@@ -77,8 +77,8 @@ public class RigidbodyTests
     [Fact]
     public void ForceAtAPointAlsoTurnsTheBody()
     {
-        using var f = new PhysicsFixture();
-        var rb = PhysicsFixture.Box("box", Vector3.Zero, new Vector3(2, 2, 2)).GetComponent<Rigidbody>()!;
+        using var f = new PhysicsRig();
+        var rb = PhysicsRig.Box("box", Vector3.Zero, new Vector3(2, 2, 2)).GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
         f.Host.Step();
         rb.AddForceAtPosition(new Vector3(0, 0, 1), new Vector3(1, 0, 0), ForceMode.Impulse);
@@ -90,8 +90,8 @@ public class RigidbodyTests
     [Fact]
     public void FrozenAxesHoldAgainstPushes()
     {
-        using var f = new PhysicsFixture();
-        var rb = PhysicsFixture.Box("box", Vector3.Zero, Vector3.One).GetComponent<Rigidbody>()!;
+        using var f = new PhysicsRig();
+        var rb = PhysicsRig.Box("box", Vector3.Zero, Vector3.One).GetComponent<Rigidbody>()!;
         rb.UseGravity = false;
         rb.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
         f.Host.Step();
@@ -105,9 +105,9 @@ public class RigidbodyTests
     [Fact]
     public void ChildCollidersFormOneBodyThatNeverTouchesItself()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground();
-        var root = PhysicsFixture.Box("root", new Vector3(0, 2, 0), new Vector3(2, 1, 2), mass: 50f);
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground();
+        var root = PhysicsRig.Box("root", new Vector3(0, 2, 0), new Vector3(2, 1, 2), mass: 50f);
         var child = new GameObject("arm");
         child.Transform.SetParent(root.Transform, false);
         child.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
@@ -129,7 +129,7 @@ public class RigidbodyTests
     [Fact]
     public void CenterOfMassFollowsTheSolidCollidersUnlessSet()
     {
-        using var f = new PhysicsFixture();
+        using var f = new PhysicsRig();
         var root = new GameObject("root");
         var low = root.AddComponent<BoxCollider>();
         low.Center = new Vector3(0, 1, 0);
@@ -151,9 +151,9 @@ public class RigidbodyTests
     [Fact]
     public void IgnoredLayersPassThroughEachOther()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground().Layer = 9;
-        var box = PhysicsFixture.Box("box", new Vector3(0, 2, 0), Vector3.One);
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground().Layer = 9;
+        var box = PhysicsRig.Box("box", new Vector3(0, 2, 0), Vector3.One);
         box.Layer = 8;
         Engine.Physics.IgnoreLayerCollision(8, 9);
         Assert.True(Engine.Physics.GetIgnoreLayerCollision(9, 8));
@@ -164,8 +164,8 @@ public class RigidbodyTests
     [Fact]
     public void InstantiatedBodiesAreSimulatedOnTheirOwn()
     {
-        using var f = new PhysicsFixture();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 5, 0), Vector3.One);
+        using var f = new PhysicsRig();
+        var box = PhysicsRig.Box("box", new Vector3(0, 5, 0), Vector3.One);
         box.GetComponent<Rigidbody>()!.UseGravity = false;
         f.Host.Step();
         var copy = EngineObject.Instantiate(box, new Vector3(10, 5, 0), Quaternion.Identity);
@@ -180,8 +180,8 @@ public class RigidbodyTests
     [Fact]
     public void DisablingARigidbodyObjectRemovesItFromTheWorld()
     {
-        using var f = new PhysicsFixture();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 0, 5), Vector3.One);
+        using var f = new PhysicsRig();
+        var box = PhysicsRig.Box("box", new Vector3(0, 0, 5), Vector3.One);
         box.GetComponent<Rigidbody>()!.UseGravity = false;
         f.Host.Step();
         box.SetActive(false);
@@ -198,9 +198,9 @@ public class RigidbodyTests
     public void ABodyKeptPastItsEngineAnswersWithoutTheSimulation()
     {
         Rigidbody rb;
-        using (var f = new PhysicsFixture())
+        using (var f = new PhysicsRig())
         {
-            rb = PhysicsFixture.Box("box", Vector3.Zero, Vector3.One).GetComponent<Rigidbody>()!;
+            rb = PhysicsRig.Box("box", Vector3.Zero, Vector3.One).GetComponent<Rigidbody>()!;
             rb.UseGravity = false;
             rb.Velocity = new Vector3(0, 0, 2);
             f.Host.Step();
@@ -214,10 +214,10 @@ public class RigidbodyTests
     [InlineData(true)]
     public void ACollisionEndsWhenTheBodiesPartOrOneIsDestroyed(bool destroy)
     {
-        using var f = new PhysicsFixture();
-        var ground = PhysicsFixture.Ground();
+        using var f = new PhysicsRig();
+        var ground = PhysicsRig.Ground();
         var groundRec = ground.AddComponent<ContactRecorder>();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 0.6f, 0), Vector3.One);
+        var box = PhysicsRig.Box("box", new Vector3(0, 0.6f, 0), Vector3.One);
         var rec = box.AddComponent<ContactRecorder>();
         f.Host.Step(50);
         if (destroy) EngineObject.Destroy(box);
@@ -230,8 +230,8 @@ public class RigidbodyTests
     [Fact]
     public void RemovingTheBodyLeavesItsCollidersStandingStill()
     {
-        using var f = new PhysicsFixture();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 0, 5), Vector3.One);
+        using var f = new PhysicsRig();
+        var box = PhysicsRig.Box("box", new Vector3(0, 0, 5), Vector3.One);
         EngineObject.Destroy(box.GetComponent<Rigidbody>());
         f.Host.Step();
         var at = box.Transform.Position;
@@ -245,12 +245,12 @@ public class RigidbodyTests
     [Fact]
     public void AColliderMovedUnderABodyJoinsItAndLeavesWithIt()
     {
-        using var f = new PhysicsFixture();
-        var carrier = PhysicsFixture.Box("carrier", new Vector3(0, 1, 0), new Vector3(4, 1, 4));
+        using var f = new PhysicsRig();
+        var carrier = PhysicsRig.Box("carrier", new Vector3(0, 1, 0), new Vector3(4, 1, 4));
         var rb = carrier.GetComponent<Rigidbody>()!;
         rb.IsKinematic = true;
-        var walker = PhysicsFixture.Box("walker", new Vector3(10, 1, 0), new Vector3(0.5f, 1.8f, 0.5f), body: false);
-        var seat = PhysicsFixture.Trigger("seat", new Vector3(20, 1, 0), Vector3.One * 2);
+        var walker = PhysicsRig.Box("walker", new Vector3(10, 1, 0), new Vector3(0.5f, 1.8f, 0.5f), body: false);
+        var seat = PhysicsRig.Trigger("seat", new Vector3(20, 1, 0), Vector3.One * 2);
         var seatRec = seat.AddComponent<ContactRecorder>();
         f.Host.Step();
         walker.Transform.SetParent(carrier.Transform);
@@ -271,10 +271,10 @@ public class RigidbodyTests
     [Fact]
     public void CollisionStayGoesOnWhileTheBodySleeps()
     {
-        using var f = new PhysicsFixture();
-        var ground = PhysicsFixture.Ground();
+        using var f = new PhysicsRig();
+        var ground = PhysicsRig.Ground();
         var rec = ground.AddComponent<ContactRecorder>();
-        var rb = PhysicsFixture.Box("box", new Vector3(0, 0.55f, 0), Vector3.One).GetComponent<Rigidbody>()!;
+        var rb = PhysicsRig.Box("box", new Vector3(0, 0.55f, 0), Vector3.One).GetComponent<Rigidbody>()!;
         f.Host.Step(250);
         Assert.True(rb.IsSleeping);
         var before = rec.Stays;
@@ -286,9 +286,9 @@ public class RigidbodyTests
     [Fact]
     public void ARestingContactCarriesTheWeightAsItsImpulse()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground();
-        var box = PhysicsFixture.Box("box", new Vector3(0, 0.55f, 0), Vector3.One, mass: 10f);
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground();
+        var box = PhysicsRig.Box("box", new Vector3(0, 0.55f, 0), Vector3.One, mass: 10f);
         Collision? last = null;
         box.AddComponent<StayProbe>().Seen = c => last = c;
         f.Host.Step(100);
@@ -302,9 +302,9 @@ public class RigidbodyTests
     [Fact]
     public void AListenerAddedByAnotherContactsCallbackGetsThatStepsContacts()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground();
-        var boxes = Enumerable.Range(0, 8).Select(i => PhysicsFixture.Box($"box{i}", new Vector3(i * 2f, 0.55f, 0), Vector3.One, mass: 10f)).ToList();
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground();
+        var boxes = Enumerable.Range(0, 8).Select(i => PhysicsRig.Box($"box{i}", new Vector3(i * 2f, 0.55f, 0), Vector3.One, mass: 10f)).ToList();
         f.Host.Step(100);
         // Nobody listened to the resting boxes until now: the first stay of each new listener still carries its points.
         var seen = new List<(long Step, long AddedAt, int Points, float Impulse)>();

@@ -14,26 +14,26 @@ public class TriggerPairTests
     [Fact]
     public void TheTouchingTriggerPairsAreEveryOverlapInAStreetOfMovingSleepingAndTeleportedThings()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground(size: 400f);
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground(size: 400f);
         var zones = new List<GameObject>();
         for (var i = 0; i < 8; i++)
             for (var k = 0; k < 3; k++)
-                zones.Add(PhysicsFixture.Trigger($"zone{i}{k}", new Vector3(i * 10f - 35f, 1.5f, k * 8f - 8f), new Vector3(6f, 3f, 5f)));
+                zones.Add(PhysicsRig.Trigger($"zone{i}{k}", new Vector3(i * 10f - 35f, 1.5f, k * 8f - 8f), new Vector3(6f, 3f, 5f)));
         // Triggers on static walls and on each other, which only count while one side moves or has just been made.
-        var wall = PhysicsFixture.Box("wall", new Vector3(-35f, 1f, 0f), new Vector3(1f, 2f, 12f), body: false);
-        zones.Add(PhysicsFixture.Trigger("overlap", new Vector3(-33f, 1.5f, -8f), new Vector3(6f, 3f, 5f)));
+        var wall = PhysicsRig.Box("wall", new Vector3(-35f, 1f, 0f), new Vector3(1f, 2f, 12f), body: false);
+        zones.Add(PhysicsRig.Trigger("overlap", new Vector3(-33f, 1.5f, -8f), new Vector3(6f, 3f, 5f)));
         var drops = new List<GameObject>();
-        for (var i = 0; i < 8; i++) drops.Add(PhysicsFixture.Box($"drop{i}", new Vector3(i * 10f - 35f + 1.5f, 3f + i, -8f), Vector3.One));
-        var bus = TestVehicles.CreateBus(new Vector3(-45f, 0.02f, 0f), yawDegrees: 90f);
+        for (var i = 0; i < 8; i++) drops.Add(PhysicsRig.Box($"drop{i}", new Vector3(i * 10f - 35f + 1.5f, 3f + i, -8f), Vector3.One));
+        var bus = TestVehicles.NewBus(new Vector3(-45f, 0.02f, 0f), yawDegrees: 90f);
         bus.ThrottleInput = 0.6f;
-        var sweeper = PhysicsFixture.Box("sweeper", new Vector3(-45f, 1f, 8f), new Vector3(2f, 1f, 2f));
+        var sweeper = PhysicsRig.Box("sweeper", new Vector3(-45f, 1f, 8f), new Vector3(2f, 1f, 2f));
         var sweeperBody = sweeper.GetComponent<Rigidbody>()!;
         sweeperBody.IsKinematic = true;
-        var sensor = PhysicsFixture.Trigger("sensor", Vector3.Zero, new Vector3(1f, 1f, 4f));
+        var sensor = PhysicsRig.Trigger("sensor", Vector3.Zero, new Vector3(1f, 1f, 4f));
         sensor.Transform.SetParent(sweeper.Transform, false);
         sensor.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
-        var walker = PhysicsFixture.Box("walker", new Vector3(-35f, 0.5f, 16f), new Vector3(0.5f, 1f, 0.5f), body: false);
+        var walker = PhysicsRig.Box("walker", new Vector3(-35f, 0.5f, 16f), new Vector3(0.5f, 1f, 0.5f), body: false);
 
         var touched = 0;
         for (var step = 0; step < 500; step++)
@@ -57,7 +57,7 @@ public class TriggerPairTests
                     break;
                 case 260:
                     drops[3].GetComponent<BoxCollider>()!.Enabled = true;
-                    zones.Add(PhysicsFixture.Trigger("late", drops[6].Transform.Position, new Vector3(3f, 3f, 3f)));
+                    zones.Add(PhysicsRig.Trigger("late", drops[6].Transform.Position, new Vector3(3f, 3f, 3f)));
                     break;
                 case 300:
                     drops[4].Layer = 5;
@@ -81,11 +81,11 @@ public class TriggerPairTests
     {
         // Jitter2 prunes a slice of its pairs of two resting sides each step, the new ones too: a zone moved over a
         // sleeping box and a static wall must not hang on which slice its pairs fell in.
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground(size: 400f);
-        var boxes = Enumerable.Range(0, 20).Select(i => PhysicsFixture.Box($"box{i}", new Vector3(i * 4f - 40f, 0.5f, 0f), Vector3.One)).ToList();
-        var walls = Enumerable.Range(0, 20).Select(i => PhysicsFixture.Box($"wall{i}", new Vector3(i * 4f - 40f, 1f, 1.2f), new Vector3(1f, 2f, 0.5f), body: false)).ToList();
-        var zone = PhysicsFixture.Trigger("zone", new Vector3(0f, 1f, 30f), new Vector3(1.5f, 1.5f, 3f));
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground(size: 400f);
+        var boxes = Enumerable.Range(0, 20).Select(i => PhysicsRig.Box($"box{i}", new Vector3(i * 4f - 40f, 0.5f, 0f), Vector3.One)).ToList();
+        var walls = Enumerable.Range(0, 20).Select(i => PhysicsRig.Box($"wall{i}", new Vector3(i * 4f - 40f, 1f, 1.2f), new Vector3(1f, 2f, 0.5f), body: false)).ToList();
+        var zone = PhysicsRig.Trigger("zone", new Vector3(0f, 1f, 30f), new Vector3(1.5f, 1.5f, 3f));
         f.Host.Step(150);
         Assert.All(boxes, b => Assert.True(b.GetComponent<Rigidbody>()!.IsSleeping));
         var zoneCollider = zone.GetComponent<BoxCollider>()!;
@@ -102,11 +102,11 @@ public class TriggerPairTests
     [Fact]
     public void ABodyGivenACollidingShapeAndRemovedBeforeTheNextStepLeavesTheGatheringWhole()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground();
-        var zone = PhysicsFixture.Trigger("zone", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground();
+        var zone = PhysicsRig.Trigger("zone", new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
         var rec = zone.AddComponent<ContactRecorder>();
-        var box = PhysicsFixture.Box("box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var box = PhysicsRig.Box("box", new Vector3(0f, 0.5f, 0f), Vector3.One);
         f.Host.Step(100);
         // A query builds the new shape at once, marking the body moved; then the body goes before the step.
         box.AddComponent<SphereCollider>().Radius = 0.3f;

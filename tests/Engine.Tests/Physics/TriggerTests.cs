@@ -33,13 +33,13 @@ public class TriggerTests
     [InlineData(Case.TriggerDisabledOverObject, new[] { "enter mover", "exit mover" }, 0)]
     public void TriggerCounterPairsEnterWithExit(Case scenario, string[] expected, int inside)
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground();
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground();
         GameObject? trigger = null;
         ContactRecorder? rec = null;
         void MakeTrigger()
         {
-            trigger = PhysicsFixture.Trigger("zone", new Vector3(0, 1.5f, 0), new Vector3(4, 3, 4));
+            trigger = PhysicsRig.Trigger("zone", new Vector3(0, 1.5f, 0), new Vector3(4, 3, 4));
             rec = trigger.AddComponent<ContactRecorder>();
         }
         if (scenario != Case.CreatedInside) MakeTrigger();
@@ -47,8 +47,8 @@ public class TriggerTests
         switch (scenario)
         {
             case Case.FallsThrough:
-                PhysicsFixture.Ground(-20f).Name = "deep";
-                mover = PhysicsFixture.Box("mover", new Vector3(0, 6, 0), Vector3.One);
+                PhysicsRig.Ground(-20f).Name = "deep";
+                mover = PhysicsRig.Box("mover", new Vector3(0, 6, 0), Vector3.One);
                 mover.Layer = 3;
                 f.World.IgnoreLayerCollision(3, 0, true);
                 // Falls past the ground (its layer ignores layer 0) and through the zone, which still sees it.
@@ -56,11 +56,11 @@ public class TriggerTests
                 f.Host.Step(150);
                 break;
             case Case.RestsInside:
-                mover = PhysicsFixture.Box("mover", new Vector3(0, 3, 0), Vector3.One);
+                mover = PhysicsRig.Box("mover", new Vector3(0, 3, 0), Vector3.One);
                 f.Host.Step(150);
                 break;
             case Case.KinematicMover:
-                mover = PhysicsFixture.Box("mover", new Vector3(-10, 1, 0), Vector3.One);
+                mover = PhysicsRig.Box("mover", new Vector3(-10, 1, 0), Vector3.One);
                 var rb = mover.GetComponent<Rigidbody>()!;
                 rb.IsKinematic = true;
                 for (var x = -10f; x <= 10f; x += 0.25f)
@@ -70,7 +70,7 @@ public class TriggerTests
                 }
                 break;
             case Case.TeleportedStatic:
-                mover = PhysicsFixture.Box("mover", new Vector3(-10, 1, 0), Vector3.One, body: false);
+                mover = PhysicsRig.Box("mover", new Vector3(-10, 1, 0), Vector3.One, body: false);
                 f.Host.Step(2);
                 mover.Transform.Position = new Vector3(0, 1, 0);
                 f.Host.Step(2);
@@ -78,13 +78,13 @@ public class TriggerTests
                 f.Host.Step(2);
                 break;
             case Case.CreatedInside:
-                mover = PhysicsFixture.Box("mover", new Vector3(0, 1, 0), Vector3.One, body: false);
+                mover = PhysicsRig.Box("mover", new Vector3(0, 1, 0), Vector3.One, body: false);
                 f.Host.Step(2);
                 MakeTrigger();
                 f.Host.Step(2);
                 break;
             default:
-                mover = PhysicsFixture.Box("mover", new Vector3(0, 1, 0), Vector3.One, body: false);
+                mover = PhysicsRig.Box("mover", new Vector3(0, 1, 0), Vector3.One, body: false);
                 f.Host.Step(2);
                 switch (scenario)
                 {
@@ -120,11 +120,11 @@ public class TriggerTests
     [Fact]
     public void StayIsReportedEveryStepAlsoAtRest()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground();
-        var zone = PhysicsFixture.Trigger("zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4));
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground();
+        var zone = PhysicsRig.Trigger("zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4));
         var rec = zone.AddComponent<ContactRecorder>();
-        var box = PhysicsFixture.Box("mover", new Vector3(0, 0.6f, 0), Vector3.One);
+        var box = PhysicsRig.Box("mover", new Vector3(0, 0.6f, 0), Vector3.One);
         f.Host.Step(200);
         var before = rec.Stays;
         var rb = box.GetComponent<Rigidbody>()!;
@@ -136,7 +136,7 @@ public class TriggerTests
     [Fact]
     public void EventsReachTheColliderObjectAndItsBodyObjectWithTheOtherSide()
     {
-        using var f = new PhysicsFixture();
+        using var f = new PhysicsRig();
         var root = new GameObject("busroot");
         root.Transform.Position = new Vector3(-6, 1, 0);
         var rb = root.AddComponent<Rigidbody>();
@@ -146,7 +146,7 @@ public class TriggerTests
         wheel.Transform.SetParent(root.Transform, false);
         var wheelCollider = wheel.AddComponent<SphereCollider>();
         var wheelRec = wheel.AddComponent<ContactRecorder>();
-        var pin = PhysicsFixture.Trigger("pin", Vector3.Zero + Vector3.UnitY, new Vector3(2, 2, 2));
+        var pin = PhysicsRig.Trigger("pin", Vector3.Zero + Vector3.UnitY, new Vector3(2, 2, 2));
         Collider? seen = null;
         var pinRec = pin.AddComponent<TagProbe>();
         pinRec.Seen = c => seen = c;
@@ -170,10 +170,10 @@ public class TriggerTests
     [Fact]
     public void WheelCollidersCountInTriggersButNeverCollide()
     {
-        using var f = new PhysicsFixture();
-        TestVehicles.CreateGround(Vector3.Zero, new Vector2(100, 100));
-        var bus = TestVehicles.CreateBus(new Vector3(0, 0.02f, 0));
-        var pin = PhysicsFixture.Trigger("pin", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 14));
+        using var f = new PhysicsRig();
+        TestVehicles.NewGround(Vector3.Zero, new Vector2(100, 100));
+        var bus = TestVehicles.NewBus(new Vector3(0, 0.02f, 0));
+        var pin = PhysicsRig.Trigger("pin", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 14));
         var counter = pin.AddComponent<WheelCounter>();
         f.Host.Step(30);
         Assert.Equal(4, counter.Wheels);

@@ -12,23 +12,23 @@ public class WheelGroundTests
     [Fact]
     public void EveryWheelFindsTheGroundARayThroughTheWholeWorldFinds()
     {
-        using var f = new PhysicsFixture();
-        PhysicsFixture.Ground(size: 400f);
-        PhysicsFixture.Box("kerb", new Vector3(1.2f, 0.06f, 12f), new Vector3(1.2f, 0.12f, 6f), body: false);
-        var ramp = PhysicsFixture.Box("ramp", new Vector3(0f, 0f, 24f), new Vector3(5f, 0.4f, 6f), body: false);
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground(size: 400f);
+        PhysicsRig.Box("kerb", new Vector3(1.2f, 0.06f, 12f), new Vector3(1.2f, 0.12f, 6f), body: false);
+        var ramp = PhysicsRig.Box("ramp", new Vector3(0f, 0f, 24f), new Vector3(5f, 0.4f, 6f), body: false);
         ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.03f);
         var mesh = new GameObject("mesh");
         mesh.Transform.Position = new Vector3(0f, 0.02f, 38f);
         var collider = mesh.AddComponent<MeshCollider>();
         collider.Vertices = [new(-4f, 0f, -3f), new(4f, 0.1f, -3f), new(4f, 0.15f, 3f), new(-4f, 0.05f, 3f)];
         collider.Triangles = [0, 2, 1, 0, 3, 2];
-        PhysicsFixture.Trigger("zone", new Vector3(0f, 0.5f, 6f), new Vector3(6f, 1f, 3f));
-        var hidden = PhysicsFixture.Box("hidden", new Vector3(0f, 0.1f, 50f), new Vector3(5f, 0.2f, 2f), body: false);
+        PhysicsRig.Trigger("zone", new Vector3(0f, 0.5f, 6f), new Vector3(6f, 1f, 3f));
+        var hidden = PhysicsRig.Box("hidden", new Vector3(0f, 0.1f, 50f), new Vector3(5f, 0.2f, 2f), body: false);
         hidden.Layer = Engine.Physics.IgnoreRaycastLayer;
-        PhysicsFixture.Box("loose", new Vector3(1.2f, 0.1f, 58f), new Vector3(1f, 0.2f, 1f), mass: 30f);
+        PhysicsRig.Box("loose", new Vector3(1.2f, 0.1f, 58f), new Vector3(1f, 0.2f, 1f), mass: 30f);
         // A parked bus beside the course, its wheels resting on the ground and then asleep.
-        TestVehicles.CreateBus(new Vector3(6f, 0.02f, 30f));
-        var bus = TestVehicles.CreateBus(new Vector3(0f, 0.02f, 0f));
+        TestVehicles.NewBus(new Vector3(6f, 0.02f, 30f));
+        var bus = TestVehicles.NewBus(new Vector3(0f, 0.02f, 0f));
         bus.ThrottleInput = 0.8f;
 
         var world = f.World;

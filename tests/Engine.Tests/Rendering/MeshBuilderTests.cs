@@ -6,7 +6,7 @@ public class MeshBuilderTests
 {
     public static TheoryData<string> Shapes => ["box", "plane", "quad", "cylinder", "sphere", "capsule", "extrusion cw", "extrusion ccw"];
 
-    private static Mesh Make(string shape) => shape switch
+    private static Mesh NewMesh(string shape) => shape switch
     {
         "box" => MeshBuilder.Box(new Vector3(1, 2, 3)),
         "plane" => MeshBuilder.Plane(4, 2),
@@ -24,7 +24,7 @@ public class MeshBuilderTests
     [MemberData(nameof(Shapes))]
     public void EveryTriangleFacesAlongItsNormals(string shape)
     {
-        var mesh = Make(shape);
+        var mesh = NewMesh(shape);
         mesh.Validate();
         for (var i = 0; i < mesh.Indices.Length; i += 3)
         {

@@ -104,7 +104,7 @@ public class VideoPlayerTests
         var dir = Path.Combine(Path.GetTempPath(), "video-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, "clip.mp4");
-        if (!MakeTestVideo(file))
+        if (!WriteTestVideo(file))
         {
             // Without ffmpeg the player must say so and go on.
             using var bare = NewHost(null);
@@ -131,7 +131,7 @@ public class VideoPlayerTests
         Directory.Delete(dir, true);
     }
 
-    private static bool MakeTestVideo(string path)
+    private static bool WriteTestVideo(string path)
     {
         try
         {

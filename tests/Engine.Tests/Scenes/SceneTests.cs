@@ -2,14 +2,14 @@ namespace Engine.Tests;
 
 public class SceneTests
 {
-    private static HeadlessHost Make() => TestKit.Host(
+    private static HeadlessHost NewHost() => TestKit.Host(
         build: _ => new GameObject("main-object"),
         other: _ => new GameObject("other-object").AddComponent<Recorder>());
 
     [Fact]
     public void AsyncLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
     {
-        using var host = Make();
+        using var host = NewHost();
         var op = SceneManager.LoadSceneAsync(1);
         op.AllowSceneActivation = false;
         var seen = new List<float>();
@@ -40,7 +40,7 @@ public class SceneTests
     [Fact]
     public void AsyncLoadStillProgressesWhilePaused()
     {
-        using var host = Make();
+        using var host = NewHost();
         Time.TimeScale = 0f;
         var op = SceneManager.LoadSceneAsync("Other");
         host.StepUntil(() => op.IsDone, 120);
@@ -52,7 +52,7 @@ public class SceneTests
     [InlineData("1")]
     public void LoadAppliesAtTheEndOfTheFrame(string which)
     {
-        using var host = Make();
+        using var host = NewHost();
         if (which == "Other") SceneManager.LoadScene(which);
         else SceneManager.LoadScene(int.Parse(which, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal("Main", SceneManager.GetActiveScene().Name);
@@ -65,7 +65,7 @@ public class SceneTests
     [Fact]
     public void KeptObjectsSurviveLoadsAndOthersAreDestroyed()
     {
-        using var host = Make();
+        using var host = NewHost();
         var kept = new GameObject("kept");
         var keptChild = new GameObject("kept-child");
         keptChild.Transform.SetParent(kept.Transform);
@@ -114,7 +114,7 @@ public class SceneTests
     [Fact]
     public void UnknownScenesAreRefusedAtTheCall()
     {
-        using var host = Make();
+        using var host = NewHost();
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadSceneAsync(7));
         host.Step();

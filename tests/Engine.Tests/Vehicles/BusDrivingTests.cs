@@ -5,11 +5,11 @@ namespace Engine.Tests.Vehicles;
 
 public class BusDrivingTests
 {
-    private static (PhysicsFixture Fixture, BusCarController Bus) OnRoad(BusStats? stats = null, int wheels = 4, float slopeDegrees = 0f)
+    private static (PhysicsRig Rig, BusCarController Bus) OnRoad(BusStats? stats = null, int wheels = 4, float slopeDegrees = 0f)
     {
-        var f = new PhysicsFixture();
-        var ground = TestVehicles.CreateGround(new Vector3(0, 0, 1000), new Vector2(400, 2600));
-        var bus = TestVehicles.CreateBus(new Vector3(0, 0.02f, 0), stats: stats, wheelCount: wheels);
+        var f = new PhysicsRig();
+        var ground = TestVehicles.NewGround(new Vector3(0, 0, 1000), new Vector2(400, 2600));
+        var bus = TestVehicles.NewBus(new Vector3(0, 0.02f, 0), stats: stats, wheelCount: wheels);
         if (slopeDegrees != 0f)
         {
             // The road climbs ahead of the bus, tilted about the bus's own spot.
@@ -127,7 +127,7 @@ public class BusDrivingTests
     {
         var (f, bus) = OnRoad();
         using var _ = f;
-        var wall = PhysicsFixture.Box("wall", new Vector3(0, 2, 420), new Vector3(30, 4, 0.3f), body: false);
+        var wall = PhysicsRig.Box("wall", new Vector3(0, 2, 420), new Vector3(30, 4, 0.3f), body: false);
         var rec = bus.GameObject.AddComponent<ContactRecorder>();
         bus.ThrottleInput = 1f;
         f.Host.StepUntil(() => rec.Events.Contains("hit wall"), 60 * 50, "hitting the wall");
@@ -203,9 +203,9 @@ public class BusDrivingTests
     [Fact]
     public void ABuildersCentreOfMassAndSpringsStayWhenAskedTo()
     {
-        using var f = new PhysicsFixture();
-        TestVehicles.CreateGround(Vector3.Zero, new Vector2(100, 100));
-        var bus = TestVehicles.CreateBus(new Vector3(0, 0.02f, 0));
+        using var f = new PhysicsRig();
+        TestVehicles.NewGround(Vector3.Zero, new Vector2(100, 100));
+        var bus = TestVehicles.NewBus(new Vector3(0, 0.02f, 0));
         var rb = bus.GetComponent<Rigidbody>()!;
         rb.CenterOfMass = new Vector3(0, 0.9f, 0.2f);
         bus.AutoSuspension = false;
@@ -222,11 +222,11 @@ public class BusDrivingTests
     [Fact]
     public void CopiesOfABusPrefabDriveOnTheirOwn()
     {
-        using var f = new PhysicsFixture();
-        TestVehicles.CreateGround(new Vector3(0, 0, 100), new Vector2(200, 400));
+        using var f = new PhysicsRig();
+        TestVehicles.NewGround(new Vector3(0, 0, 100), new Vector2(200, 400));
         var template = Prefab.Build("Template", root =>
         {
-            var bus = TestVehicles.CreateBus(Vector3.Zero);
+            var bus = TestVehicles.NewBus(Vector3.Zero);
             bus.Transform.SetParent(root.Transform, false);
         });
         var a = EngineObject.Instantiate(template, new Vector3(-10, 0.02f, 0), Quaternion.Identity).GetComponentInChildren<BusCarController>()!;

@@ -18,20 +18,20 @@ public class DeterminismTests
 
     private static (ulong Hash, float[] Travelled) Drive()
     {
-        using var f = new PhysicsFixture();
-        TestVehicles.CreateGround(Vector3.Zero, new Vector2(400, 400));
-        var bus = TestVehicles.CreateBus(Vector3.Zero);
+        using var f = new PhysicsRig();
+        TestVehicles.NewGround(Vector3.Zero, new Vector2(400, 400));
+        var bus = TestVehicles.NewBus(Vector3.Zero);
         var cars = new List<TrafficCarController>();
         for (var i = 0; i < 3; i++)
         {
-            var car = TestVehicles.CreateTrafficCar(new Vector3(6f, 0f, 10f + i * 8f), 180f);
+            var car = TestVehicles.NewTrafficCar(new Vector3(6f, 0f, 10f + i * 8f), 180f);
             car.ThrottleInput = 0.6f;
             cars.Add(car);
         }
         var movers = new List<Transform> { bus.Transform };
         movers.AddRange(cars.Select(c => c.Transform));
         var starts = movers.Select(t => t.Position).ToArray();
-        PhysicsFixture.Box("crate", new Vector3(0, 1, 30), Vector3.One * 1.5f, mass: 200f);
+        PhysicsRig.Box("crate", new Vector3(0, 1, 30), Vector3.One * 1.5f, mass: 200f);
         for (var i = 0; i < 600; i++)
         {
             bus.ThrottleInput = i < 300 ? 1f : 0f;

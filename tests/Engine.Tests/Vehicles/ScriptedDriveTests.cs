@@ -16,16 +16,16 @@ public class ScriptedDriveTests(ITestOutputHelper output)
     [Fact]
     public void BusDrivesStopsTurnsAndParks()
     {
-        using var f = new PhysicsFixture();
+        using var f = new PhysicsRig();
         // A 20 m road north, a cross road east at the junction, and a block of buildings on each corner; the bus keeps
         // to the right-hand lane, 3 m right of the centre line.
-        TestVehicles.CreateGround(new Vector3(0, 0, 160), new Vector2(20, 400), name: "Road");
-        TestVehicles.CreateGround(new Vector3(100, 0, JunctionZ), new Vector2(200, 20), name: "CrossRoad");
+        TestVehicles.NewGround(new Vector3(0, 0, 160), new Vector2(20, 400), name: "Road");
+        TestVehicles.NewGround(new Vector3(100, 0, JunctionZ), new Vector2(200, 20), name: "CrossRoad");
         foreach (var (x, z) in new[] { (-20f, JunctionZ - 20f), (20f, JunctionZ - 20f), (-20f, JunctionZ + 20f), (20f, JunctionZ + 20f) })
-            PhysicsFixture.Box("Block", new Vector3(x, 5, z), new Vector3(16, 10, 16), body: false);
-        var bay = PhysicsFixture.Trigger("Bay", new Vector3(60, 1, JunctionZ - 3f), new Vector3(16, 2, 5));
+            PhysicsRig.Box("Block", new Vector3(x, 5, z), new Vector3(16, 10, 16), body: false);
+        var bay = PhysicsRig.Trigger("Bay", new Vector3(60, 1, JunctionZ - 3f), new Vector3(16, 2, 5));
         var wheels = bay.AddComponent<WheelCount>();
-        var bus = TestVehicles.CreateBus(new Vector3(3, 0.02f, 0));
+        var bus = TestVehicles.NewBus(new Vector3(3, 0.02f, 0));
         f.Host.Step(25);
         var start = bus.Transform.Position;
         var t = 0;

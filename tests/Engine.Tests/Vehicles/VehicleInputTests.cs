@@ -5,11 +5,11 @@ namespace Engine.Tests.Vehicles;
 
 public class VehicleInputTests
 {
-    private static (PhysicsFixture Fixture, BusCarController Bus) Parked()
+    private static (PhysicsRig Rig, BusCarController Bus) Parked()
     {
-        var f = new PhysicsFixture();
-        TestVehicles.CreateGround(new Vector3(0, 0, 0), new Vector2(400, 400));
-        var bus = TestVehicles.CreateBus(new Vector3(0, 0.02f, 0));
+        var f = new PhysicsRig();
+        TestVehicles.NewGround(new Vector3(0, 0, 0), new Vector2(400, 400));
+        var bus = TestVehicles.NewBus(new Vector3(0, 0.02f, 0));
         f.Host.Step(30);
         return (f, bus);
     }
@@ -58,9 +58,9 @@ public class VehicleInputTests
     [Fact]
     public void TrafficInputsPersistAndDriveTheCar()
     {
-        using var f = new PhysicsFixture();
-        TestVehicles.CreateGround(Vector3.Zero, new Vector2(400, 400));
-        var car = TestVehicles.CreateTrafficCar(new Vector3(0, 0.02f, 0));
+        using var f = new PhysicsRig();
+        TestVehicles.NewGround(Vector3.Zero, new Vector2(400, 400));
+        var car = TestVehicles.NewTrafficCar(new Vector3(0, 0.02f, 0));
         f.Host.Step(20);
         car.ThrottleInput = 1f;
         car.SteerInput = 0.5f;
@@ -86,9 +86,9 @@ public class VehicleInputTests
     [Fact]
     public void ResetPutsATippedCarBackOnItsWheels()
     {
-        using var f = new PhysicsFixture();
-        TestVehicles.CreateGround(Vector3.Zero, new Vector2(100, 100));
-        var car = TestVehicles.CreateTrafficCar(new Vector3(0, 1.5f, 0), 30f);
+        using var f = new PhysicsRig();
+        TestVehicles.NewGround(Vector3.Zero, new Vector2(100, 100));
+        var car = TestVehicles.NewTrafficCar(new Vector3(0, 1.5f, 0), 30f);
         car.Transform.Rotation = MathEx.FromEuler(0f, 30f, 170f);
         f.Host.Step(150);
         car.ResetVehicle();

@@ -7,14 +7,14 @@ public class AdFrontTests
 {
     private static QVAdManager Front => QVAdManager.instance!;
 
-    private static MissionBench AdsOn(float interval, float timer)
+    private static MissionRig AdsOn(float interval, float timer)
     {
-        var bench = MissionBench.Create();
+        var rig = new MissionRig();
         Front.PreLoad = "true";
         Front.intervalTime = interval;
         Front.timer = timer;
-        bench.Host.Step();
-        return bench;
+        rig.Host.Step();
+        return rig;
     }
 
     [Theory]
@@ -24,29 +24,29 @@ public class AdFrontTests
     [InlineData("false")]
     public void WithAdsOffInterstitialsLeaveTheTimerAndRewardsPayAtOnce(string preLoad)
     {
-        using var bench = AdsOn(interval: 30f, timer: 0f);
+        using var rig = AdsOn(interval: 30f, timer: 0f);
         Front.PreLoad = preLoad;
-        bench.Game.GameCurrency = 100f;
+        rig.Game.GameCurrency = 100f;
 
         Front.QVConfirmInter();
         Front.QVReward(RewardKinds.Coins);
 
         Assert.Equal(0f, Front.timer);
         Assert.True(Front.canshowInter);
-        Assert.Equal(600f, bench.Game.GameCurrency);
+        Assert.Equal(600f, rig.Game.GameCurrency);
     }
 
     [Fact]
     public void OnlyTheFirstOfTwoRequestsInAFramePassesAndARunningCoolDownIsNotRestarted()
     {
-        using var bench = AdsOn(interval: 30f, timer: 0f);
+        using var rig = AdsOn(interval: 30f, timer: 0f);
 
         Front.QVConfirmInter();
         Front.QVConfirmInter();
         Assert.Equal(30f, Front.timer);
         Assert.False(Front.canshowInter);
 
-        bench.Host.StepSeconds(1f);
+        rig.Host.StepSeconds(1f);
         var left = Front.timer;
         Front.QVConfirmInter();
         Assert.Equal(left, Front.timer);
@@ -56,39 +56,39 @@ public class AdFrontTests
     [Fact]
     public void AZeroIntervalClosesTheGateOnlyUntilTheNextFrame()
     {
-        using var bench = AdsOn(interval: 0f, timer: 0f);
+        using var rig = AdsOn(interval: 0f, timer: 0f);
         Front.QVConfirmInter();
         Assert.False(Front.canshowInter);
-        bench.Host.Step();
+        rig.Host.Step();
         Assert.True(Front.canshowInter);
     }
 
     [Fact]
     public void TheCoolDownStandsStillWhileTheGameIsPausedAndOpensOneFrameAfterZero()
     {
-        using var bench = AdsOn(interval: 1f, timer: 1f);
+        using var rig = AdsOn(interval: 1f, timer: 1f);
         var before = Front.timer;
         Time.TimeScale = 0f;
-        bench.Host.StepSeconds(5f);
+        rig.Host.StepSeconds(5f);
         Assert.Equal(before, Front.timer);
         Assert.False(Front.canshowInter);
 
         Time.TimeScale = 1f;
-        bench.Host.StepUntil(() => Front.timer <= 0f, 100);
+        rig.Host.StepUntil(() => Front.timer <= 0f, 100);
         Assert.False(Front.canshowInter);
-        bench.Host.Step();
+        rig.Host.Step();
         Assert.True(Front.canshowInter);
     }
 
     [Fact]
     public void ASecondFrontRemovesItselfAndLeavesTheFirstUntouched()
     {
-        using var bench = AdsOn(interval: 12f, timer: 0f);
+        using var rig = AdsOn(interval: 12f, timer: 0f);
         var first = Front;
         var wrapper = first.irsAdManager;
 
         var copy = new GameObject("AdsCopy").AddComponent<QVAdManager>();
-        bench.Host.Step();
+        rig.Host.Step();
 
         Assert.Same(first, QVAdManager.instance);
         Assert.Same(wrapper, IrsAdManager.Instance);

@@ -10,10 +10,10 @@ public class AdWrapperTests
     [Fact]
     public void StartingTwiceAttachesTheHandlersAndMakesTheFirstLoadsOnce()
     {
-        var (bench, network) = AdNetworkBench.Started();
-        using var _ = bench;
+        var (rig, network) = AdNetworkRig.Started();
+        using var _ = rig;
         Front.FireInvokeSdkAction();
-        bench.Host.Step(3);
+        rig.Host.Step(3);
 
         Assert.Equal(1, network.InterstitialHandlers);
         Assert.Equal(1, network.RewardedHandlers);
@@ -27,52 +27,52 @@ public class AdWrapperTests
     [Fact]
     public void AShownAndClosedInterstitialLeavesTheFlagUpAndLoadsTheNext()
     {
-        var (bench, network) = AdNetworkBench.Started(new AdNetworkSettings { InitLatency = 0f, LoadLatency = 2f, AdSeconds = 1f });
-        using var _ = bench;
-        bench.Host.StepUntil(() => Wrapper.initInter, 200);
+        var (rig, network) = AdNetworkRig.Started(new AdNetworkSettings { InitLatency = 0f, LoadLatency = 2f, AdSeconds = 1f });
+        using var _ = rig;
+        rig.Host.StepUntil(() => Wrapper.initInter, 200);
 
         Front.QVConfirmInter();
         Assert.True(network.Showing);
         network.CloseAd();
         Assert.True(network.Showing);
-        bench.Host.StepSeconds(1.1f);
-        UiTestDriver.Click(bench.Host, "AdClose");
+        rig.Host.StepSeconds(1.1f);
+        UiTestDriver.Click(rig.Host, "AdClose");
         Assert.False(network.Showing);
-        bench.Host.Step();
+        rig.Host.Step();
 
         Assert.True(Wrapper.initInter);
         Assert.Equal(2, network.InterstitialLoads);
         Front.ResetTimer();
         Front.timer = 0f;
-        bench.Host.Step();
+        rig.Host.Step();
         Front.QVConfirmInter();
         Assert.False(network.Showing);
         Assert.Equal(1, network.InterstitialShows);
-        Assert.True(bench.Host.Log.Contains("IsInterstitialReady: false"));
+        Assert.True(rig.Host.Log.Contains("IsInterstitialReady: false"));
     }
 
     [Fact]
     public void AWatchedRewardedVideoPaysItsKindOnceAndASecondRewardPaysNothing()
     {
-        var (bench, network) = AdNetworkBench.Started();
-        using var _ = bench;
-        bench.Game.GameCurrency = 0f;
+        var (rig, network) = AdNetworkRig.Started();
+        using var _ = rig;
+        rig.Game.GameCurrency = 0f;
         Assert.True(network.IsRewardedVideoAvailable());
 
         Front.QVReward(RewardKinds.Coins);
         Assert.Equal(RewardKinds.Coins, Wrapper.RewardType);
         Assert.False(Front.Appopenboolen);
-        Assert.Equal(0f, bench.Game.GameCurrency);
+        Assert.Equal(0f, rig.Game.GameCurrency);
 
-        bench.Host.StepUntil(() => network.SecondsLeft <= 0f, 200);
-        bench.Host.Step();
-        Assert.Equal(500f, bench.Game.GameCurrency);
+        rig.Host.StepUntil(() => network.SecondsLeft <= 0f, 200);
+        rig.Host.Step();
+        Assert.Equal(500f, rig.Game.GameCurrency);
         Assert.Equal("", Wrapper.RewardType);
 
         Wrapper.RewardNow();
         network.CloseAd();
-        bench.Host.Step(3);
-        Assert.Equal(500f, bench.Game.GameCurrency);
+        rig.Host.Step(3);
+        Assert.Equal(500f, rig.Game.GameCurrency);
     }
 
     [Theory]
@@ -82,28 +82,28 @@ public class AdWrapperTests
     [InlineData("Unlisted", false, 0f, "")]
     public void ARewardedVideoPaysOnlyAListedKindWatchedToTheEnd(string kind, bool closeEarly, float paid, string pendingAfter)
     {
-        var (bench, network) = AdNetworkBench.Started();
-        using var _ = bench;
-        bench.Game.GameCurrency = 0f;
+        var (rig, network) = AdNetworkRig.Started();
+        using var _ = rig;
+        rig.Game.GameCurrency = 0f;
 
         Front.QVReward(kind);
         Assert.True(network.Showing);
         if (closeEarly) network.CloseAd();
-        bench.Host.StepSeconds(2f);
+        rig.Host.StepSeconds(2f);
 
-        Assert.Equal(paid, bench.Game.GameCurrency);
+        Assert.Equal(paid, rig.Game.GameCurrency);
         Assert.Equal(pendingAfter, Wrapper.RewardType);
     }
 
     [Fact]
     public void WithAdsOnAndNoVideoARewardRequestDoesNothing()
     {
-        var (bench, network) = AdNetworkBench.Started(new AdNetworkSettings { InitLatency = 0f, LoadLatency = 0f, FillRate = 0f });
-        using var _ = bench;
-        bench.Game.GameCurrency = 0f;
+        var (rig, network) = AdNetworkRig.Started(new AdNetworkSettings { InitLatency = 0f, LoadLatency = 0f, FillRate = 0f });
+        using var _ = rig;
+        rig.Game.GameCurrency = 0f;
         Front.QVReward(RewardKinds.Coins);
-        bench.Host.Step(5);
-        Assert.Equal(0f, bench.Game.GameCurrency);
+        rig.Host.Step(5);
+        Assert.Equal(0f, rig.Game.GameCurrency);
         Assert.False(network.Showing);
         Assert.Equal("", Wrapper.RewardType);
     }
@@ -111,29 +111,29 @@ public class AdWrapperTests
     [Fact]
     public void AnInterstitialLoadFailureRetriesAfterThreeSecondsOfGameTimeOnly()
     {
-        var (bench, network) = AdNetworkBench.Started(new AdNetworkSettings { InitLatency = 0f, LoadLatency = 0f, FillRate = 0f });
-        using var _ = bench;
+        var (rig, network) = AdNetworkRig.Started(new AdNetworkSettings { InitLatency = 0f, LoadLatency = 0f, FillRate = 0f });
+        using var _ = rig;
         Assert.False(Wrapper.initInter);
         var loads = network.InterstitialLoads;
 
         Time.TimeScale = 0f;
-        bench.Host.StepSeconds(10f);
+        rig.Host.StepSeconds(10f);
         Assert.Equal(loads, network.InterstitialLoads);
 
         Time.TimeScale = 1f;
-        bench.Host.StepSeconds(2.9f);
+        rig.Host.StepSeconds(2.9f);
         Assert.Equal(loads, network.InterstitialLoads);
-        bench.Host.StepSeconds(0.2f);
+        rig.Host.StepSeconds(0.2f);
         Assert.Equal(loads + 1, network.InterstitialLoads);
     }
 
     [Fact]
     public void FailingBannersReloadOnceEachAndKeepOneHandlerPerEvent()
     {
-        var (bench, network) = AdNetworkBench.Started(new AdNetworkSettings { InitLatency = 0f, LoadLatency = 0f, FillRate = 0f });
-        using var _ = bench;
+        var (rig, network) = AdNetworkRig.Started(new AdNetworkSettings { InitLatency = 0f, LoadLatency = 0f, FillRate = 0f });
+        using var _ = rig;
         Wrapper.BannerInit();
-        for (var i = 0; i < 3; i++) bench.Host.Step();
+        for (var i = 0; i < 3; i++) rig.Host.Step();
 
         Assert.Equal(network.BannerLoads, network.BannerDisplays);
         Assert.InRange(network.BannerLoads, 3, 4);
@@ -143,14 +143,14 @@ public class AdWrapperTests
     [Fact]
     public void AHiddenBannerStillAsksForTheNextOneAtTheTop()
     {
-        var (bench, network) = AdNetworkBench.Started();
-        using var _ = bench;
+        var (rig, network) = AdNetworkRig.Started();
+        using var _ = rig;
         Wrapper.BannerInit();
-        bench.Host.Step();
+        rig.Host.Step();
         Assert.True(network.BannerVisible);
         Wrapper.HideBanner();
         var loads = network.BannerLoads;
-        bench.Host.Step();
+        rig.Host.Step();
         Assert.False(network.BannerVisible);
         Assert.Equal(loads + 1, network.BannerLoads);
     }

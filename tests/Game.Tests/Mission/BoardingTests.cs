@@ -9,35 +9,35 @@ public class BoardingTests
     [Fact]
     public void TheWalkersTestKeysActOnlyWithTheirDebugFlag()
     {
-        using var bench = MissionBench.Create();
+        using var rig = new MissionRig();
         var walker = new GameObject("Walker").AddComponent<QVSObjController>();
         walker.FollowOn = true;
-        bench.Host.Input.Tap(KeyCode.O);
-        bench.Host.Step(2);
+        rig.Host.Input.Tap(KeyCode.O);
+        rig.Host.Step(2);
         Assert.True(walker.FollowOn);
 
         walker.DebugOn = true;
-        bench.Host.Input.Tap(KeyCode.O);
-        bench.Host.Step(2);
+        rig.Host.Input.Tap(KeyCode.O);
+        rig.Host.Step(2);
         Assert.False(walker.FollowOn);
     }
 
     [Fact]
     public void AnAutomaticDoorWithNobodyToBoardReleasesTheBusAtOnce()
     {
-        using var bench = MissionBench.Create();
-        bench.Truck.AutoDoor = true;
-        bench.Game.MissionStart();
-        Assert.True(bench.Game.MissionActive);
-        Assert.False(bench.Truck.PassangerView!.ActiveSelf);
-        Assert.False(bench.Truck.DoorOn);
-        Assert.False(bench.Body.IsKinematic);
+        using var rig = new MissionRig();
+        rig.Truck.AutoDoor = true;
+        rig.Game.MissionStart();
+        Assert.True(rig.Game.MissionActive);
+        Assert.False(rig.Truck.PassangerView!.ActiveSelf);
+        Assert.False(rig.Truck.DoorOn);
+        Assert.False(rig.Body.IsKinematic);
     }
 
     [Fact]
     public void AMissionWithFewerPassengersFillsTheBusAndCompletesWithThem()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.Truck.PassangerCount = 3;
         d.DriveToPickUp();
         Assert.Equal(3, d.Walkers.Length);
@@ -54,20 +54,20 @@ public class BoardingTests
     // At a walking pace the walkers reach each trigger on frames of their own, so each arrival can be looked at.
     private const float WalkingPace = 1.5f;
 
-    private static QVTriggerNext Trigger(MissionDrive d, Func<QVTriggerNext, bool> which)
+    private static QVTriggerNext Trigger(MissionDriveRig d, Func<QVTriggerNext, bool> which)
         => d.Bus.GetComponentsInChildren<QVTriggerNext>(includeInactive: true).Single(which);
 
     [Fact]
     public void ADoorClosedBeforeEveryoneSatOpensAgainForTheNextToSit()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.DriveToPickUp();
         foreach (var w in d.Walkers) w.speed = WalkingPace;
         var seats = Trigger(d, t => t.Sit);
-        d.Until(() => seats.Passanger.Count >= 1, 60 * MissionDrive.Fps, "the first walker sits");
+        d.Until(() => seats.Passanger.Count >= 1, 60 * MissionDriveRig.Fps, "the first walker sits");
 
         d.Truck.DoorOn = false;
-        d.Until(() => seats.Passanger.Count >= 2, 60 * MissionDrive.Fps, "the second walker sits");
+        d.Until(() => seats.Passanger.Count >= 2, 60 * MissionDriveRig.Fps, "the second walker sits");
         Assert.True(d.Truck.DoorOn);
 
         d.Board();
@@ -78,14 +78,14 @@ public class BoardingTests
     [Fact]
     public void TheSecondWalkerToReachTheDropAreaBringsUpTheCompletionPage()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.DriveToPickUp();
         foreach (var w in d.Walkers) w.speed = WalkingPace;
         d.Board();
         var drop = Trigger(d, t => t.StopDrop);
         d.DriveToDropOff();
 
-        d.Until(() => drop.Passanger.Count >= 2 || d.Ui.CurrentPanelId == PanelIds.Complete, 60 * MissionDrive.Fps, "the second arrival");
+        d.Until(() => drop.Passanger.Count >= 2 || d.Ui.CurrentPanelId == PanelIds.Complete, 60 * MissionDriveRig.Fps, "the second arrival");
         Assert.Equal(2, drop.Passanger.Count);
         Assert.Equal(PanelIds.Complete, d.Ui.CurrentPanelId);
     }
@@ -93,7 +93,7 @@ public class BoardingTests
     [Fact]
     public void TheDoorOpenedAndClosedBeforeThePickUpGivesTheDrivingControlsBack()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         var tip = d.Ui.PassangerBoard[0]!;
         d.Game.Step(30);
 
@@ -126,7 +126,7 @@ public class BoardingTests
     [InlineData(AwayFromAStop.FreeDrive)]
     public void AwayFromAStopTheDoorOpensAndClosesWithTheDrivingControlsLeftInPlace(AwayFromAStop where)
     {
-        using var d = MissionDrive.Start(0, prefs: where == AwayFromAStop.FreeDrive ? p => p.SetInt(PrefKeys.FreeModeOn, 1) : null);
+        using var d = MissionDriveRig.Start(0, prefs: where == AwayFromAStop.FreeDrive ? p => p.SetInt(PrefKeys.FreeModeOn, 1) : null);
         if (where == AwayFromAStop.AfterBoarding)
         {
             d.DriveToPickUp();

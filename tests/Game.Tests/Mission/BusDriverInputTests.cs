@@ -14,8 +14,8 @@ public sealed class BusDriverInputTests : IDisposable
     {
         _host = new HeadlessHost(new SceneCatalog().Add(0, "Road", _ => { }), new HeadlessOptions { FrameDelta = 0.02f });
         _host.LoadScene("Road");
-        TestVehicles.CreateGround(new Vector3(0, 0, 0), new Vector2(400, 400));
-        _bus = TestVehicles.CreateBus(new Vector3(0, 0.02f, 0));
+        TestVehicles.NewGround(new Vector3(0, 0, 0), new Vector2(400, 400));
+        _bus = TestVehicles.NewBus(new Vector3(0, 0.02f, 0));
         _driver = _bus.GameObject.AddComponent<BusDriverInput>();
         _host.Step(30);
     }

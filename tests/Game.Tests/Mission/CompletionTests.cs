@@ -15,12 +15,12 @@ public class CompletionTests
     [InlineData(5, 0f, 0f, 0f)]
     public void HealthBonusIsTheShareOfHealthLeftWeightedByTheBus(int bus, float health, float maxHealth, float bonus)
     {
-        using var bench = MissionBench.Create();
-        bench.Roster.m_currentVehicleIdx = bus;
-        bench.Truck.healthPoint = health;
-        bench.Truck.MaxHP = maxHealth;
-        bench.Game.HealthBonusM();
-        Assert.Equal(bonus, bench.Game.HealthBonus);
+        using var rig = new MissionRig();
+        rig.Roster.m_currentVehicleIdx = bus;
+        rig.Truck.healthPoint = health;
+        rig.Truck.MaxHP = maxHealth;
+        rig.Game.HealthBonusM();
+        Assert.Equal(bonus, rig.Game.HealthBonus);
     }
 
     [Theory]
@@ -41,66 +41,66 @@ public class CompletionTests
     [InlineData(6, 100f, 5f)]
     public void TimeBonusFollowsTheBandOfTheMissionSeconds(int bus, float elapsed, float bonus)
     {
-        using var bench = MissionBench.Create();
-        bench.Roster.m_currentVehicleIdx = bus;
-        bench.Game.TimeBonus = 99f;
-        bench.Timer._thetimetaken = elapsed;
-        bench.Game.TimeBonusM();
-        Assert.Equal(bonus, bench.Game.TimeBonus);
-        Assert.Equal(42f, bench.Game.percentTime1);
-        Assert.Equal(84f, bench.Game.percentTime2);
-        Assert.Equal(120f, bench.Game.percentTime3);
+        using var rig = new MissionRig();
+        rig.Roster.m_currentVehicleIdx = bus;
+        rig.Game.TimeBonus = 99f;
+        rig.Timer._thetimetaken = elapsed;
+        rig.Game.TimeBonusM();
+        Assert.Equal(bonus, rig.Game.TimeBonus);
+        Assert.Equal(42f, rig.Game.percentTime1);
+        Assert.Equal(84f, rig.Game.percentTime2);
+        Assert.Equal(120f, rig.Game.percentTime3);
     }
 
     [Fact]
     public void CompletionPaysOnceAndDoubleCashPaysOnceMore()
     {
-        using var bench = MissionBench.Create();
-        var game = bench.Game;
+        using var rig = new MissionRig();
+        var game = rig.Game;
         game.GameCurrency = 200f;
-        bench.RunMission();
-        bench.Truck.healthPoint = 80f;
-        bench.Host.StepSeconds(30f);
+        rig.RunMission();
+        rig.Truck.healthPoint = 80f;
+        rig.Host.StepSeconds(30f);
         game.MissionEnd();
-        Assert.False(bench.Timer.startTime);
+        Assert.False(rig.Timer.startTime);
 
         game.LevelCompleteData();
         game.LevelCompleteData();
         Assert.Equal(605f, game.TotalCash);
         Assert.Equal(805f, game.GameCurrency);
-        Assert.Equal("605", bench.Ui.TotalCash!.Value);
-        Assert.Equal("00 : 30", bench.Ui.TimeTaken!.Value);
-        Assert.Equal("00 : 00", bench.Ui.TimeCountDown!.Value);
+        Assert.Equal("605", rig.Ui.TotalCash!.Value);
+        Assert.Equal("00 : 30", rig.Ui.TimeTaken!.Value);
+        Assert.Equal("00 : 00", rig.Ui.TimeCountDown!.Value);
 
         game.RewadDoubleCash();
         game.RewadDoubleCash();
         Assert.Equal(1410f, game.GameCurrency);
         Assert.Equal(1210f, game.TotalCash);
-        Assert.Equal("605 X 2", bench.Ui.TotalCash.Value);
+        Assert.Equal("605 X 2", rig.Ui.TotalCash.Value);
     }
 
     [Fact]
     public void DoubleCashWithoutACompletionPaysNothing()
     {
-        using var bench = MissionBench.Create();
-        bench.Game.GameCurrency = 200f;
-        bench.Game.TotalCash = 605f;
-        bench.Game.RewadDoubleCash();
-        Assert.Equal(200f, bench.Game.GameCurrency);
+        using var rig = new MissionRig();
+        rig.Game.GameCurrency = 200f;
+        rig.Game.TotalCash = 605f;
+        rig.Game.RewadDoubleCash();
+        Assert.Equal(200f, rig.Game.GameCurrency);
     }
 
     [Fact]
     public void ANewMissionCanCompleteAgain()
     {
-        using var bench = MissionBench.Create();
-        bench.Game.GameCurrency = 0f;
-        bench.Truck.healthPoint = 100f;
-        bench.Game.LevelCompleteData();
-        var first = bench.Game.GameCurrency;
+        using var rig = new MissionRig();
+        rig.Game.GameCurrency = 0f;
+        rig.Truck.healthPoint = 100f;
+        rig.Game.LevelCompleteData();
+        var first = rig.Game.GameCurrency;
 
-        bench.Game.MissionStart();
-        bench.Game.MissionEnd();
-        bench.Game.LevelCompleteData();
-        Assert.Equal(2 * first, bench.Game.GameCurrency);
+        rig.Game.MissionStart();
+        rig.Game.MissionEnd();
+        rig.Game.LevelCompleteData();
+        Assert.Equal(2 * first, rig.Game.GameCurrency);
     }
 }

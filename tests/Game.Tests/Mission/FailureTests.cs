@@ -7,15 +7,15 @@ namespace Game.Tests.Mission;
 public class FailureTests
 {
     /// <summary>Boards the passengers, then runs the bus with 10 health into a block across the road.</summary>
-    private static MissionDrive WreckedMidMission()
+    private static MissionDriveRig WreckedMidMission()
     {
-        var d = MissionDrive.Start(0);
+        var d = MissionDriveRig.Start(0);
         d.DriveToPickUp();
         d.Board();
         d.Truck.healthPoint = 10f;
         d.PlaceAhead(30f);
         d.Pilot.DriveTo([.. d.RouteToDropOff()]);
-        d.Until(() => d.Ui.CurrentPanelId == PanelIds.HealthOut, 20 * MissionDrive.Fps, "the health-out page");
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.HealthOut, 20 * MissionDriveRig.Fps, "the health-out page");
         return d;
     }
 
@@ -24,7 +24,7 @@ public class FailureTests
     [InlineData(PanelIds.HealthOut)]
     public void ARetriedLevelShowsThePickUpTipAgain(int page)
     {
-        using var d = page == PanelIds.HealthOut ? WreckedMidMission() : MissionDrive.Start(0);
+        using var d = page == PanelIds.HealthOut ? WreckedMidMission() : MissionDriveRig.Start(0);
         if (page == PanelIds.Pause)
         {
             d.DriveToPickUp();
@@ -38,7 +38,7 @@ public class FailureTests
         Assert.Equal(MissionTip.DropOffText, text.Value);
 
         d.Click(page, "Retry");
-        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDrive.Fps, "the level is set up again");
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDriveRig.Fps, "the level is set up again");
 
         Assert.True(tip.ActiveInHierarchy);
         Assert.Equal(MissionTip.PickUpText, text.Value);
@@ -57,7 +57,7 @@ public class FailureTests
         d.Click(PanelIds.HealthOut, "Retry");
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(PanelIds.Loading, d.Ui.CurrentPanelId);
-        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDrive.Fps, "the level is set up again");
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDriveRig.Fps, "the level is set up again");
         Assert.False(d.M.MissionActive);
         Assert.False(d.Timer.startTime);
         Assert.Equal(d.Truck.MaxHP, d.Truck.healthPoint);
@@ -94,12 +94,12 @@ public class FailureTests
     [InlineData("labour", PanelIds.WorkerKilled)]
     public void AKillTriggerEndsTheAttemptAndTheRespawnGrantLetsTheMissionGoOn(string tag, int page)
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.DriveToPickUp();
         d.Board();
         d.PlaceAhead(25f, tag, trigger: true);
         d.Pilot.DriveTo([.. d.RouteToDropOff()]);
-        d.Until(() => d.Ui.CurrentPanelId == page, 20 * MissionDrive.Fps, "the kill page");
+        d.Until(() => d.Ui.CurrentPanelId == page, 20 * MissionDriveRig.Fps, "the kill page");
         d.AssertStoppedOn(page);
 
         d.Click(page, "Offer");
@@ -121,10 +121,10 @@ public class FailureTests
     [Fact]
     public void AFailureBeforeThePickUpIsNotTurnedIntoAMissionByAContinue()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.PlaceAhead(12f, "civilian", trigger: true);
         d.Pilot.DriveTo(d.Record.PickUpPoint!.Position);
-        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PassengerKilled, 20 * MissionDrive.Fps, "the kill page");
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PassengerKilled, 20 * MissionDriveRig.Fps, "the kill page");
 
         d.Click(PanelIds.PassengerKilled, "Offer");
         Assert.False(d.M.MissionActive);
@@ -145,7 +145,7 @@ public class FailureTests
     [Fact]
     public void ATapOnResumeShorterThanAFrameResumesEveryTime()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         var resume = d.Ui.PanelList[PanelIds.Pause]!.Transform.FindDeep("Resume")!.GameObject.GetComponent<Selectable>()!;
         for (var i = 0; i < 4; i++)
         {
@@ -163,7 +163,7 @@ public class FailureTests
     [Fact]
     public void PauseHoldsTheClockThroughTheBackKeyAndThePauseButton()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.DriveToPickUp();
         d.Board();
         d.Pilot.DriveTo([.. d.RouteToDropOff()]);
@@ -203,7 +203,7 @@ public class FailureTests
     [InlineData(PanelIds.Complete)]
     public void TheBackKeyDoesNothingOnAFailurePageOrTheCompletionPage(int page)
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         if (page == PanelIds.Complete)
         {
             d.RunWholeMission();
@@ -212,7 +212,7 @@ public class FailureTests
         {
             d.PlaceAhead(12f, "civilian", trigger: true);
             d.Pilot.DriveTo(d.Record.PickUpPoint!.Position);
-            d.Until(() => d.Ui.CurrentPanelId == page, 20 * MissionDrive.Fps, "the kill page");
+            d.Until(() => d.Ui.CurrentPanelId == page, 20 * MissionDriveRig.Fps, "the kill page");
         }
         var scale = Time.TimeScale;
 
@@ -231,7 +231,7 @@ public class FailureTests
     [InlineData(false)]
     public void RetryInFreeDriveGoesBackToTheFreeDriveStartAndRespawnsThere(bool paused)
     {
-        using var d = MissionDrive.Start(3, prefs: p => p.SetInt(PrefKeys.FreeModeOn, 1));
+        using var d = MissionDriveRig.Start(3, prefs: p => p.SetInt(PrefKeys.FreeModeOn, 1));
         Assert.True(d.M.FreeModeOn);
         var start = d.M.SpawnPoint[0].Transform.Position;
         d.Pilot.DriveTo(d.Ahead(40f));
@@ -244,7 +244,7 @@ public class FailureTests
         Assert.Equal(PanelIds.PlayHud, d.Ui.CurrentPanelId);
         Assert.True(System.Numerics.Vector3.Distance(start, d.Bus.Transform.Position) < 0.01f);
         Assert.True(System.Numerics.Vector3.Distance(start, d.M.LastPosition!.Transform.Position) < 0.01f);
-        d.Until(() => !d.Body.IsKinematic && d.Body.Constraints == RigidbodyConstraints.None, MissionDrive.Fps, "the bus is released");
+        d.Until(() => !d.Body.IsKinematic && d.Body.Constraints == RigidbodyConstraints.None, MissionDriveRig.Fps, "the bus is released");
         Assert.False(d.M.MissionActive);
     }
 }

@@ -2,7 +2,7 @@ using Engine;
 using Game.Content;
 using Game.Scenes;
 using Game.Tests.Support;
-using static Game.Tests.Support.GameplayHost;
+using static Game.Tests.Support.GameHostExtensions;
 
 namespace Game.Tests.Mission;
 

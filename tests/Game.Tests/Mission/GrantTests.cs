@@ -11,75 +11,75 @@ public class GrantTests
     [InlineData(false)]
     public void ContinueRestoresHalfHealthAndOnlyTheMissionThatWasRunning(bool missionWasRunning)
     {
-        using var bench = MissionBench.Create();
-        if (missionWasRunning) bench.RunMission(elapsed: 12f);
-        bench.Truck.healthPoint = 0f;
-        bench.Body.Velocity = new Vector3(3f, 0f, 4f);
-        bench.Body.AngularVelocity = new Vector3(0f, 2f, 0f);
-        bench.FailMission();
+        using var rig = new MissionRig();
+        if (missionWasRunning) rig.RunMission(elapsed: 12f);
+        rig.Truck.healthPoint = 0f;
+        rig.Body.Velocity = new Vector3(3f, 0f, 4f);
+        rig.Body.AngularVelocity = new Vector3(0f, 2f, 0f);
+        rig.FailMission();
 
-        bench.Game.ContinueHealth();
+        rig.Game.ContinueHealth();
 
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(bench.Game.TimeMode);
-        Assert.Equal(missionWasRunning, bench.Game.MissionActive);
-        Assert.Equal(50f, bench.Truck.healthPoint);
-        Assert.Equal(50f, bench.Ui.ComfortBar!.Value);
-        Assert.Equal(new Vector3(10f, 0f, 20f), bench.Truck.Transform.Position);
-        Assert.Equal(Vector3.Zero, bench.Body.Velocity);
-        Assert.Equal(Vector3.Zero, bench.Body.AngularVelocity);
+        Assert.False(rig.Game.TimeMode);
+        Assert.Equal(missionWasRunning, rig.Game.MissionActive);
+        Assert.Equal(50f, rig.Truck.healthPoint);
+        Assert.Equal(50f, rig.Ui.ComfortBar!.Value);
+        Assert.Equal(new Vector3(10f, 0f, 20f), rig.Truck.Transform.Position);
+        Assert.Equal(Vector3.Zero, rig.Body.Velocity);
+        Assert.Equal(Vector3.Zero, rig.Body.AngularVelocity);
     }
 
     [Fact]
     public void ContinueWithHealthLeftRestoresHalfComfort()
     {
-        using var bench = MissionBench.Create();
-        bench.Truck.healthPoint = 30f;
-        bench.Truck.ComfortBar = 0f;
-        bench.FailMission();
-        bench.Game.RewadContinueHelth();
-        Assert.Equal(30f, bench.Truck.healthPoint);
-        Assert.Equal(50f, bench.Truck.ComfortBar);
+        using var rig = new MissionRig();
+        rig.Truck.healthPoint = 30f;
+        rig.Truck.ComfortBar = 0f;
+        rig.FailMission();
+        rig.Game.RewadContinueHelth();
+        Assert.Equal(30f, rig.Truck.healthPoint);
+        Assert.Equal(50f, rig.Truck.ComfortBar);
     }
 
     [Fact]
     public void RespawnPutsTheBusAtRestOnTheMarkerAndReleasesItHalfASecondLater()
     {
-        using var bench = MissionBench.Create();
-        bench.RunMission();
-        bench.Body.Velocity = new Vector3(0f, 0f, 9f);
-        bench.Body.AngularVelocity = new Vector3(1f, 0f, 0f);
-        bench.FailMission();
+        using var rig = new MissionRig();
+        rig.RunMission();
+        rig.Body.Velocity = new Vector3(0f, 0f, 9f);
+        rig.Body.AngularVelocity = new Vector3(1f, 0f, 0f);
+        rig.FailMission();
 
-        bench.Game.LastPointUpdate();
+        rig.Game.LastPointUpdate();
 
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(bench.Game.MissionActive);
-        Assert.Equal(new Vector3(10f, 0f, 20f), bench.Truck.Transform.Position);
-        Assert.Equal(Vector3.Zero, bench.Body.AngularVelocity);
-        Assert.True(bench.Body.IsKinematic);
-        bench.Host.StepSeconds(0.4f);
-        Assert.True(bench.Body.IsKinematic);
-        bench.Host.StepSeconds(0.2f);
-        Assert.False(bench.Body.IsKinematic);
+        Assert.True(rig.Game.MissionActive);
+        Assert.Equal(new Vector3(10f, 0f, 20f), rig.Truck.Transform.Position);
+        Assert.Equal(Vector3.Zero, rig.Body.AngularVelocity);
+        Assert.True(rig.Body.IsKinematic);
+        rig.Host.StepSeconds(0.4f);
+        Assert.True(rig.Body.IsKinematic);
+        rig.Host.StepSeconds(0.2f);
+        Assert.False(rig.Body.IsKinematic);
     }
 
     [Fact]
     public void ExtraTimeAddsMinutesToTheCountdownAndResumes()
     {
-        using var bench = MissionBench.Create();
-        bench.RunMission();
-        bench.Host.StepSeconds(10f);
-        bench.FailMission();
-        var left = bench.Timer.RemainingSeconds;
+        using var rig = new MissionRig();
+        rig.RunMission();
+        rig.Host.StepSeconds(10f);
+        rig.FailMission();
+        var left = rig.Timer.RemainingSeconds;
 
-        bench.Game.ContinueTime();
+        rig.Game.ContinueTime();
 
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(bench.Game.MissionActive);
-        Assert.True(bench.Timer.startCounter);
-        Assert.False(bench.Timer.failed);
-        Assert.Equal(left + 60f, bench.Timer.RemainingSeconds, 3);
+        Assert.True(rig.Game.MissionActive);
+        Assert.True(rig.Timer.startCounter);
+        Assert.False(rig.Timer.failed);
+        Assert.Equal(left + 60f, rig.Timer.RemainingSeconds, 3);
     }
 
     [Theory]
@@ -88,43 +88,43 @@ public class GrantTests
     [InlineData(RewardKinds.ContinueHealth)]
     public void AGrantThatArrivesOnceTimeRunsAgainChangesNothing(string kind)
     {
-        using var bench = MissionBench.Create();
-        bench.Truck.Transform.Position = new Vector3(1f, 2f, 3f);
-        bench.Truck.healthPoint = 40f;
-        var remaining = bench.Timer.RemainingSeconds;
+        using var rig = new MissionRig();
+        rig.Truck.Transform.Position = new Vector3(1f, 2f, 3f);
+        rig.Truck.healthPoint = 40f;
+        var remaining = rig.Timer.RemainingSeconds;
 
         QVAdManager.instance!.QVReward(kind);
 
-        Assert.False(bench.Game.MissionActive);
-        Assert.Equal(new Vector3(1f, 2f, 3f), bench.Truck.Transform.Position);
-        Assert.Equal(40f, bench.Truck.healthPoint);
-        Assert.Equal(remaining, bench.Timer.RemainingSeconds);
-        Assert.False(bench.Body.IsKinematic);
+        Assert.False(rig.Game.MissionActive);
+        Assert.Equal(new Vector3(1f, 2f, 3f), rig.Truck.Transform.Position);
+        Assert.Equal(40f, rig.Truck.healthPoint);
+        Assert.Equal(remaining, rig.Timer.RemainingSeconds);
+        Assert.False(rig.Body.IsKinematic);
     }
 
     [Fact]
     public void CoinsArePaidWhereverThePlayerIs()
     {
-        using var bench = MissionBench.Create();
-        bench.Game.GameCurrency = 200f;
-        bench.Game.FreeCoins(7f);
-        Assert.Equal(700f, bench.Game.GameCurrency);
+        using var rig = new MissionRig();
+        rig.Game.GameCurrency = 200f;
+        rig.Game.FreeCoins(7f);
+        Assert.Equal(700f, rig.Game.GameCurrency);
     }
 
     [Fact]
     public void PauseTogglesTimeAndResumeAfterAFailureShowsThePlay()
     {
-        using var bench = MissionBench.Create();
-        bench.Game.GamePause();
+        using var rig = new MissionRig();
+        rig.Game.GamePause();
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(bench.Game.TimeMode);
-        bench.Game.GamePause();
+        Assert.True(rig.Game.TimeMode);
+        rig.Game.GamePause();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(bench.Game.TimeMode);
+        Assert.False(rig.Game.TimeMode);
 
-        bench.FailMission();
-        bench.Game.GamePause();
+        rig.FailMission();
+        rig.Game.GamePause();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(bench.Game.TimeMode);
+        Assert.False(rig.Game.TimeMode);
     }
 }

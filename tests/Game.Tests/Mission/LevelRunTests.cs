@@ -26,7 +26,7 @@ public class LevelRunTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void A_brisk_clean_run_of_every_level_reaches_the_completion_page_with_the_top_time_bonus(int level)
     {
-        using var d = MissionDrive.Start(level);
+        using var d = MissionDriveRig.Start(level);
         d.Pilot.Cruise = Brisk;
         d.RunWholeMission();
 
@@ -45,7 +45,7 @@ public class LevelRunTests(ITestOutputHelper output)
     [InlineData(13)]
     public void A_careful_run_finishes_inside_the_levels_seconds(int level)
     {
-        using var d = MissionDrive.Start(level);
+        using var d = MissionDriveRig.Start(level);
         d.Pilot.Cruise = Careful;
         d.RunWholeMission();
 

@@ -18,7 +18,7 @@ public class MissionFlowTests(ITestOutputHelper output)
     [InlineData(4)]
     public void AWholeLevelFromPickUpToThePaidCompletionPage(int level)
     {
-        using var d = MissionDrive.Start(level);
+        using var d = MissionDriveRig.Start(level);
         var record = d.Record;
         Assert.True(d.M.StopPassanger[level].ActiveSelf);
 
@@ -70,7 +70,7 @@ public class MissionFlowTests(ITestOutputHelper output)
         Assert.Equal(StartCoins + total, d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f));
 
         // The rest walk out at a walking pace, the door shuts after the fourth, and the balance is not credited again.
-        d.Until(() => d.Walkers.Length == 0, 30 * MissionDrive.Fps, "every passenger walks out and goes");
+        d.Until(() => d.Walkers.Length == 0, 30 * MissionDriveRig.Fps, "every passenger walks out and goes");
         Assert.False(d.Truck.DoorOn);
         Assert.Equal(StartCoins + total, d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f));
         Assert.Equal(PanelIds.Complete, d.Ui.CurrentPanelId);
@@ -79,7 +79,7 @@ public class MissionFlowTests(ITestOutputHelper output)
     [Fact]
     public void AManualDoorBoardsAndLetsOffThroughTheDoorButton()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.Truck.AutoDoor = false;
 
         d.DriveToPickUp();
@@ -89,7 +89,7 @@ public class MissionFlowTests(ITestOutputHelper output)
 
         d.Click(PanelIds.Passenger1, "Door");
         Assert.True(d.Truck.DoorOn);
-        d.Game.StepUntil(() => d.Ui.CurrentPanelId == PanelIds.Passenger3, 10 * MissionDrive.Fps, "the all-aboard page");
+        d.Game.StepUntil(() => d.Ui.CurrentPanelId == PanelIds.Passenger3, 10 * MissionDriveRig.Fps, "the all-aboard page");
         Assert.True(d.Body.IsKinematic);
 
         d.Click(PanelIds.Passenger3, "Door");
@@ -104,7 +104,7 @@ public class MissionFlowTests(ITestOutputHelper output)
 
         d.Click(PanelIds.Passenger1, "Door");
         d.AwaitCompletion();
-        d.Until(() => d.Walkers.All(w => !w.FollowOn), 20 * MissionDrive.Fps, "every passenger reaches the pavement");
+        d.Until(() => d.Walkers.All(w => !w.FollowOn), 20 * MissionDriveRig.Fps, "every passenger reaches the pavement");
         Assert.Equal(5, d.Walkers.Length);
         Assert.All(d.Walkers, w => Assert.Equal(QVSinglePlayer.ClipStand, w.GameObject.GetComponent<QVSinglePlayer>()!.ClipNum));
     }

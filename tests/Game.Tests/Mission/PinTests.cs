@@ -9,10 +9,10 @@ public class PinTests
     private static readonly Vector3 PinAt = new(0f, 0f, 50f);
 
     /// <summary>A bus body with four wheel colliders and a body collider, and a pin ahead of it.</summary>
-    private static QVDropPinTrigger Setup(MissionBench bench, QVDropPinTrigger.PinKind kind)
+    private static QVDropPinTrigger Setup(MissionRig rig, QVDropPinTrigger.PinKind kind)
     {
-        var bus = bench.Truck.GameObject;
-        bench.Body.IsKinematic = true;
+        var bus = rig.Truck.GameObject;
+        rig.Body.IsKinematic = true;
         foreach (var (x, z) in new[] { (-1f, 2.5f), (1f, 2.5f), (-1f, -2.5f), (1f, -2.5f) })
         {
             var wheel = new GameObject("Wheel") { Tag = QVDropPinTrigger.WheelTag };
@@ -32,27 +32,27 @@ public class PinTests
         volume.Size = new Vector3(5f, 4f, 9f);
         var pin = pinObject.AddComponent<QVDropPinTrigger>();
         pin.TriggerType = kind;
-        bench.Host.Step();
+        rig.Host.Step();
         return pin;
     }
 
-    private static void Park(MissionBench bench, float offsetZ)
+    private static void Park(MissionRig rig, float offsetZ)
     {
-        bench.Truck.Transform.Position = PinAt + new Vector3(0f, 0f, offsetZ);
-        bench.Host.Step(3);
+        rig.Truck.Transform.Position = PinAt + new Vector3(0f, 0f, offsetZ);
+        rig.Host.Step(3);
     }
 
     [Fact]
     public void FewerThanFourWheelsDoNotArmThePickUpAndFourStartTheMission()
     {
-        using var bench = MissionBench.Create();
-        var pin = Setup(bench, QVDropPinTrigger.PinKind.Pick);
-        Park(bench, -6.5f);
+        using var rig = new MissionRig();
+        var pin = Setup(rig, QVDropPinTrigger.PinKind.Pick);
+        Park(rig, -6.5f);
         Assert.Equal(2, pin.WheelCount);
-        Assert.False(bench.Game.MissionActive);
-        Park(bench, -2f);
-        Assert.True(bench.Game.MissionActive);
-        Assert.True(bench.Timer.startTime);
+        Assert.False(rig.Game.MissionActive);
+        Park(rig, -2f);
+        Assert.True(rig.Game.MissionActive);
+        Assert.True(rig.Timer.startTime);
         Assert.True(pin.IsDestroyed);
     }
 
@@ -63,66 +63,66 @@ public class PinTests
     [InlineData(-3f, false)]
     public void TheBusCountsAsStoppedWhenItsSpeedRoundsToZero(float speed, bool fires)
     {
-        using var bench = MissionBench.Create();
-        var pin = Setup(bench, QVDropPinTrigger.PinKind.Pick);
-        bench.Game.speed = speed;
-        Park(bench, 0f);
-        Assert.Equal(fires, bench.Game.MissionActive);
+        using var rig = new MissionRig();
+        var pin = Setup(rig, QVDropPinTrigger.PinKind.Pick);
+        rig.Game.speed = speed;
+        Park(rig, 0f);
+        Assert.Equal(fires, rig.Game.MissionActive);
         Assert.Equal(fires, pin.IsDestroyed);
     }
 
     [Fact]
     public void ThePickUpThatAlreadyFiredOnlyRemovesItself()
     {
-        using var bench = MissionBench.Create();
-        var pin = Setup(bench, QVDropPinTrigger.PinKind.Pick);
+        using var rig = new MissionRig();
+        var pin = Setup(rig, QVDropPinTrigger.PinKind.Pick);
         pin.CallDone = true;
-        Park(bench, 0f);
-        Assert.False(bench.Game.MissionActive);
+        Park(rig, 0f);
+        Assert.False(rig.Game.MissionActive);
         Assert.True(pin.IsDestroyed);
     }
 
     [Fact]
     public void TheDropOffWaitsForAMissionWithPassengersThenLetsThemOutAndEndsIt()
     {
-        using var bench = MissionBench.Create();
-        var pin = Setup(bench, QVDropPinTrigger.PinKind.Drop);
-        Park(bench, 0f);
+        using var rig = new MissionRig();
+        var pin = Setup(rig, QVDropPinTrigger.PinKind.Drop);
+        Park(rig, 0f);
         Assert.False(pin.IsDestroyed);
 
-        bench.RunMission();
-        bench.Host.Step(3);
+        rig.RunMission();
+        rig.Host.Step(3);
         Assert.False(pin.IsDestroyed);
-        Assert.True(bench.Game.MissionActive);
+        Assert.True(rig.Game.MissionActive);
 
         var walker = new GameObject("Walker");
-        walker.Transform.SetParent(bench.Truck.Transform, false);
+        walker.Transform.SetParent(rig.Truck.Transform, false);
         walker.AddComponent<QVSObjController>();
-        bench.Truck.PassangerNum.Add(walker);
-        bench.Host.Step(3);
+        rig.Truck.PassangerNum.Add(walker);
+        rig.Host.Step(3);
 
         Assert.True(pin.IsDestroyed);
-        Assert.False(bench.Game.MissionActive);
-        Assert.False(bench.Timer.startTime);
+        Assert.False(rig.Game.MissionActive);
+        Assert.False(rig.Timer.startTime);
         Assert.Null(walker.Transform.Parent);
         Assert.True(walker.GetComponent<QVSObjController>()!.FollowOnDrop);
-        Assert.True(bench.Truck.PassangerView!.ActiveSelf);
-        Assert.True(bench.Body.IsKinematic);
+        Assert.True(rig.Truck.PassangerView!.ActiveSelf);
+        Assert.True(rig.Body.IsKinematic);
     }
 
     [Fact]
     public void AResetCountNeverGoesBelowZeroWhenWheelsLeave()
     {
-        using var bench = MissionBench.Create();
-        var pin = Setup(bench, QVDropPinTrigger.PinKind.Drop);
-        Park(bench, 0f);
+        using var rig = new MissionRig();
+        var pin = Setup(rig, QVDropPinTrigger.PinKind.Drop);
+        Park(rig, 0f);
         Assert.Equal(4, pin.WheelCount);
         Assert.True(pin.StopBus);
 
         pin.Enabled = false;
         pin.Enabled = true;
         Assert.False(pin.StopBus);
-        Park(bench, -40f);
+        Park(rig, -40f);
         Assert.Equal(0, pin.WheelCount);
         Assert.False(pin.StopBus);
     }

@@ -8,7 +8,7 @@ public class RewardFlowTests
     [Fact]
     public void DoubleRewardPaysTheTotalOnceMoreAndSetsTheNextLevelUp()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.RunWholeMission();
         var total = d.M.TotalCash;
         var balance = d.M.GameCurrency;
@@ -24,20 +24,20 @@ public class RewardFlowTests
         Assert.Equal(0, d.M.LevelNum);
         var caption = d.Ui.PanelList[PanelIds.Complete]!.Transform.FindDeep("Total")!.Find("Caption")!.GameObject.GetComponent<Text>()!;
         Assert.Equal("DOUBLED TO " + NumberText.Format(2 * total), caption.Value);
-        d.Until(() => d.M.LevelNum == 1, 3 * MissionDrive.Fps, "the next level after the doubled total");
+        d.Until(() => d.M.LevelNum == 1, 3 * MissionDriveRig.Fps, "the next level after the doubled total");
         Assert.Equal(PanelIds.Loading, d.Ui.CurrentPanelId);
 
         // A late second grant of the same reward pays nothing.
         d.M.RewadDoubleCash();
         Assert.Equal(balance + total, d.M.GameCurrency);
-        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDrive.Fps, "the next level is set up");
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.PlayHud && !d.Body.IsKinematic, 3 * MissionDriveRig.Fps, "the next level is set up");
         Assert.True(System.Numerics.Vector3.Distance(d.M.SpawnPoint[1].Transform.Position, d.Bus.Transform.Position) < 1f);
     }
 
     [Fact]
     public void NextLevelPressedWhileTheDoubledTotalIsShownSetsUpOnlyTheNextLevel()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.RunWholeMission();
         d.Click(PanelIds.Complete, "Double");
         d.Click(PanelIds.Complete, "Next");
@@ -50,7 +50,7 @@ public class RewardFlowTests
     [Fact]
     public void ALateDoubleRewardAfterTheNextLevelPaysNothingAndSkipsNoLevel()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.RunWholeMission();
         var balance = d.M.GameCurrency;
         d.Click(PanelIds.Complete, "Next");
@@ -64,12 +64,12 @@ public class RewardFlowTests
     [Fact]
     public void ExtraTimeResumesTheMissionWithAMinuteMoreOnTheCountdown()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.DriveToPickUp();
         d.Board();
         d.PlaceAhead(25f, "labour", trigger: true);
         d.Pilot.DriveTo([.. d.RouteToDropOff()]);
-        d.Until(() => d.Ui.CurrentPanelId == PanelIds.WorkerKilled, 20 * MissionDrive.Fps, "the kill page");
+        d.Until(() => d.Ui.CurrentPanelId == PanelIds.WorkerKilled, 20 * MissionDriveRig.Fps, "the kill page");
         var left = d.Timer.RemainingSeconds;
 
         d.M.ContinueTime();
@@ -86,7 +86,7 @@ public class RewardFlowTests
     [Fact]
     public void FreeCoinsAreCreditedAndStored()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         var before = d.M.GameCurrency;
         d.M.FreeCoins(3f);
         Assert.Equal(before + 500f, d.Game.Host.Preferences.GetFloat(PrefKeys.Currency, -1f));

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Scenes;
 using Game.Tests.Support;
-using static Game.Tests.Support.GameplayHost;
+using static Game.Tests.Support.GameHostExtensions;
 
 namespace Game.Tests.Mission;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Tests.Support;
-using static Game.Tests.Support.GameplayHost;
+using static Game.Tests.Support.GameHostExtensions;
 
 namespace Game.Tests.Mission;
 

@@ -13,7 +13,7 @@ public class WalkingBoardTests
     [Fact]
     public void Passengers_wait_for_the_open_door_walk_at_a_walking_pace_and_stay_in_the_passenger_view()
     {
-        using var d = MissionDrive.Start(0);
+        using var d = MissionDriveRig.Start(0);
         d.DriveToPickUp();
         var view = d.Truck.PassangerView!.GetComponent<Camera>()!;
         Assert.NotEmpty(d.Walkers);
@@ -30,7 +30,7 @@ public class WalkingBoardTests
     }
 
     /// <summary>Steps while the door opens, checking that nobody moves before it stands open.</summary>
-    private static void WaitForTheDoor(MissionDrive d)
+    private static void WaitForTheDoor(MissionDriveRig d)
     {
         var start = d.Walkers.ToDictionary(w => w, w => w.Transform.Position);
         var opening = 0;
@@ -38,16 +38,16 @@ public class WalkingBoardTests
         {
             Assert.All(start, p => Assert.Equal(p.Value, p.Key.Transform.Position));
             d.Game.Step();
-            Assert.True(++opening < 3 * MissionDrive.Fps, "the door opens");
+            Assert.True(++opening < 3 * MissionDriveRig.Fps, "the door opens");
         }
-        Assert.True(opening > MissionDrive.Fps / 3, "the door takes a moment to open");
+        Assert.True(opening > MissionDriveRig.Fps / 3, "the door takes a moment to open");
     }
 
     /// <summary>
     /// Steps until <paramref name="done"/>, checking each frame that nobody moves faster than the walking pace and
     /// that every walker outside the bus is in the view's picture with a clear line to it; returns the seconds taken.
     /// </summary>
-    private static float WatchUntil(MissionDrive d, Camera view, Func<bool> done)
+    private static float WatchUntil(MissionDriveRig d, Camera view, Func<bool> done)
     {
         var last = d.Walkers.ToDictionary(w => w, w => w.Transform.Position);
         var halfWidth = d.Bus.GetComponentsInChildren<BoxCollider>(true).First(c => c.GameObject.CompareTag(BusPrefab.MainTruckTag)).Size.X / 2f;
@@ -55,7 +55,7 @@ public class WalkingBoardTests
         while (!done())
         {
             d.Game.Step();
-            Assert.True(++frames < 30 * MissionDrive.Fps, "the walk ends");
+            Assert.True(++frames < 30 * MissionDriveRig.Fps, "the walk ends");
             foreach (var w in d.Walkers)
             {
                 var p = w.Transform.Position;
@@ -63,7 +63,7 @@ public class WalkingBoardTests
                 // The bus is held still while the view is up, so any motion outside is walking; a walker may close
                 // the last few centimetres to a path point in one step (and the seats inside take riders at once).
                 if (outside && last.TryGetValue(w, out var before) && d.Bus.Transform.InverseTransformPoint(before).X > halfWidth)
-                    Assert.True(Vector3.Distance(before, p) <= PassengerPrefab.WalkingPace / MissionDrive.Fps + w.disArea, $"{w.GameObject.Name} moved {Vector3.Distance(before, p):0.000} m in a frame");
+                    Assert.True(Vector3.Distance(before, p) <= PassengerPrefab.WalkingPace / MissionDriveRig.Fps + w.disArea, $"{w.GameObject.Name} moved {Vector3.Distance(before, p):0.000} m in a frame");
                 last[w] = p;
                 if (!view.GameObject.ActiveInHierarchy || !outside) continue;
                 var chest = p + new Vector3(0f, 1.2f, 0f);
@@ -78,6 +78,6 @@ public class WalkingBoardTests
                 Assert.True(blocked.Any(b => b is null), $"{string.Join(", ", blocked)} stands between the passenger view and {w.GameObject.Name} at {p}");
             }
         }
-        return frames / (float)MissionDrive.Fps;
+        return frames / (float)MissionDriveRig.Fps;
     }
 }

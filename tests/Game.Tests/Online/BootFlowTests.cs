@@ -14,27 +14,27 @@ public class BootFlowTests
     [InlineData(true, true)]
     public void WithNoReplyTheBarFillsAndThePlayerReachesTheMenu(bool configured, bool online)
     {
-        using var bench = new BootBench(online, configured).Load();
-        bench.LookupReply = null;
+        using var rig = new BootRig(online, configured).Load();
+        rig.LookupReply = null;
 
-        bench.Host.StepSeconds(4.3f);
-        Assert.InRange(bench.Boot.cooldown!.FillAmount, 0.7f, 0.75f);
-        Assert.Equal(GameScenes.Boot, bench.ActiveScene);
+        rig.Host.StepSeconds(4.3f);
+        Assert.InRange(rig.Boot.cooldown!.FillAmount, 0.7f, 0.75f);
+        Assert.Equal(GameScenes.Boot, rig.ActiveScene);
 
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 4);
+        rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 60 * 4);
         Assert.Equal("", QVAdManager.instance!.PreLoad);
-        Assert.Equal(configured, bench.Web.Requests.Count > 1);
+        Assert.Equal(configured, rig.Web.Requests.Count > 1);
     }
 
     [Fact]
     public void AReplyThatSwitchesAdsOffGoesOnAfterTheBarAndGrantsRewardsAtOnce()
     {
-        using var bench = new BootBench();
-        bench.ConfigReply = BootBench.Reply(new Dictionary<string, string> { ["nimbo_inter_id_1"] = "false", ["iron_id"] = "k" });
-        bench.Load();
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 8);
+        using var rig = new BootRig();
+        rig.ConfigReply = BootRig.Reply(new Dictionary<string, string> { ["nimbo_inter_id_1"] = "false", ["iron_id"] = "k" });
+        rig.Load();
+        rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 60 * 8);
         Assert.Equal(0, AdNetwork.Current.InitCalls);
-        Assert.Equal("false", bench.Front.PreLoad);
+        Assert.Equal("false", rig.Front.PreLoad);
     }
 
     [Theory]
@@ -43,67 +43,67 @@ public class BootFlowTests
     [InlineData("", "test", false, 14.9f, 15.2f)]
     public void WithAdsOnTheWaitForAnInterstitialEndsOnItsFirstCondition(string postLoad, string inter1, bool sdkStarted, float from, float to)
     {
-        using var bench = new BootBench();
-        bench.ConfigReply = BootBench.Reply(AdsOn(postLoad, inter1));
-        bench.Load();
+        using var rig = new BootRig();
+        rig.ConfigReply = BootRig.Reply(AdsOn(postLoad, inter1));
+        rig.Load();
 
-        bench.Host.StepUntil(() => !bench.Boot.solwe, 60 * 20);
-        Assert.InRange(bench.Boot.Dar, from, to);
-        Assert.Equal(1f, bench.Boot.cooldown!.FillAmount);
+        rig.Host.StepUntil(() => !rig.Boot.solwe, 60 * 20);
+        Assert.InRange(rig.Boot.Dar, from, to);
+        Assert.Equal(1f, rig.Boot.cooldown!.FillAmount);
         Assert.Equal(sdkStarted ? 1 : 0, AdNetwork.Current.InitCalls);
-        Assert.Equal("app-key-1", bench.Front.appKey);
-        Assert.Equal(30f, bench.Front.intervalTime);
+        Assert.Equal("app-key-1", rig.Front.appKey);
+        Assert.Equal(30f, rig.Front.intervalTime);
 
-        bench.Host.StepSeconds(0.9f);
-        Assert.Equal(GameScenes.Boot, bench.ActiveScene);
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 30);
-        Assert.Same(bench.Front, QVAdManager.instance);
+        rig.Host.StepSeconds(0.9f);
+        Assert.Equal(GameScenes.Boot, rig.ActiveScene);
+        rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 30);
+        Assert.Same(rig.Front, QVAdManager.instance);
         Assert.False(AdNetwork.Current.Showing);
     }
 
     [Fact]
     public void AShortIntervalLetsTheBootRequestShowAnInterstitial()
     {
-        using var bench = new BootBench();
+        using var rig = new BootRig();
         var config = AdsOn();
         config["inter_timer"] = "2";
-        bench.ConfigReply = BootBench.Reply(config);
-        bench.Load();
-        bench.Host.StepUntil(() => !bench.Boot.solwe, 60 * 20);
+        rig.ConfigReply = BootRig.Reply(config);
+        rig.Load();
+        rig.Host.StepUntil(() => !rig.Boot.solwe, 60 * 20);
         Assert.True(AdNetwork.Current.Showing);
     }
 
     [Fact]
     public void ARedirectShowsThePanelAfterTheFirstLogoAttemptKeepsRetryingAndOpensOnlyWebAddresses()
     {
-        using var bench = new BootBench();
+        using var rig = new BootRig();
         var config = AdsOn(postLoad: "true", redirect: "true");
         config["logo_url"] = "https://cdn.example/logo.png";
         config["app_url"] = "https://store.example/app";
         config["text_message"] = "A new version is out";
         config["button_text"] = "Update";
-        bench.ConfigReply = BootBench.Reply(config);
+        rig.ConfigReply = BootRig.Reply(config);
         var attempts = 0;
-        bench.Logo = () => ++attempts < 3 ? null : Png();
-        bench.Load();
+        rig.Logo = () => ++attempts < 3 ? null : Png();
+        rig.Load();
 
-        bench.Host.StepUntil(() => bench.Boot.RedirectObject!.ActiveSelf, 30);
-        Assert.Equal("A new version is out", bench.Boot.textmesseg!.Value);
-        Assert.Equal("Update", bench.Boot.Buttontext!.Value);
-        bench.Host.StepUntil(() => bench.Boot.logo!.Texture != null, 60 * 4);
+        rig.Host.StepUntil(() => rig.Boot.RedirectObject!.ActiveSelf, 30);
+        Assert.Equal("A new version is out", rig.Boot.textmesseg!.Value);
+        Assert.Equal("Update", rig.Boot.Buttontext!.Value);
+        rig.Host.StepUntil(() => rig.Boot.logo!.Texture != null, 60 * 4);
         Assert.Equal(3, attempts);
 
-        bench.Host.StepSeconds(20f);
-        Assert.Equal(GameScenes.Boot, bench.ActiveScene);
-        Assert.True(bench.Boot.RedirectObject!.ActiveSelf);
-        Assert.Equal(1f, bench.Boot.cooldown!.FillAmount);
-        Assert.Equal(1, bench.Front.InterstitialRequests);
+        rig.Host.StepSeconds(20f);
+        Assert.Equal(GameScenes.Boot, rig.ActiveScene);
+        Assert.True(rig.Boot.RedirectObject!.ActiveSelf);
+        Assert.Equal(1f, rig.Boot.cooldown!.FillAmount);
+        Assert.Equal(1, rig.Front.InterstitialRequests);
 
-        UiTestDriver.Click(bench.Host, "StoreButton");
-        Assert.Equal(new Uri("https://store.example/app"), Assert.Single(bench.Host.Platform.Opened));
-        bench.Boot.PlaystoreUrl = "javascript:alert(1)";
-        bench.Boot.Callappurl();
-        Assert.Single(bench.Host.Platform.Opened);
+        UiTestDriver.Click(rig.Host, "StoreButton");
+        Assert.Equal(new Uri("https://store.example/app"), Assert.Single(rig.Host.Platform.Opened));
+        rig.Boot.PlaystoreUrl = "javascript:alert(1)";
+        rig.Boot.Callappurl();
+        Assert.Single(rig.Host.Platform.Opened);
     }
 
     [Theory]
@@ -111,33 +111,33 @@ public class BootFlowTests
     [InlineData("true")]
     public void AnIntervalThatIsNotAWholeNumberKeepsThePreviousOneAndTheRestIsHandedOver(string redirect)
     {
-        using var bench = new BootBench();
+        using var rig = new BootRig();
         var config = AdsOn(postLoad: "true", redirect: redirect);
         config["inter_timer"] = "2.5";
         config["nimbo_id_1"] = "n1";
         config["privacy_policy"] = "https://example.com/privacy";
         config["logo_url"] = "https://cdn.example/logo.png";
         config["text_message"] = "Update";
-        bench.ConfigReply = BootBench.Reply(config);
-        bench.Logo = Png;
-        bench.Load();
-        bench.Front.intervalTime = 12f;
+        rig.ConfigReply = BootRig.Reply(config);
+        rig.Logo = Png;
+        rig.Load();
+        rig.Front.intervalTime = 12f;
 
-        bench.Host.StepUntil(() => !bench.Boot.solwe, 60 * 8);
+        rig.Host.StepUntil(() => !rig.Boot.solwe, 60 * 8);
         if (redirect == "true")
         {
-            bench.Host.StepSeconds(3f);
-            Assert.Equal(GameScenes.Boot, bench.ActiveScene);
-            Assert.True(bench.Boot.RedirectObject!.ActiveSelf);
-            Assert.Equal("Update", bench.Boot.textmesseg!.Value);
-            Assert.NotNull(bench.Boot.logo!.Texture);
+            rig.Host.StepSeconds(3f);
+            Assert.Equal(GameScenes.Boot, rig.ActiveScene);
+            Assert.True(rig.Boot.RedirectObject!.ActiveSelf);
+            Assert.Equal("Update", rig.Boot.textmesseg!.Value);
+            Assert.NotNull(rig.Boot.logo!.Texture);
         }
-        else bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 2);
-        Assert.Equal("app-key-1", bench.Front.appKey);
-        Assert.Equal("n1", bench.Front.NimboId);
-        Assert.Equal(12f, bench.Front.intervalTime);
-        Assert.Equal("true", bench.Front.PreLoad);
-        Assert.Equal("https://example.com/privacy", bench.Front.PrivacyPolicy);
+        else rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 60 * 2);
+        Assert.Equal("app-key-1", rig.Front.appKey);
+        Assert.Equal("n1", rig.Front.NimboId);
+        Assert.Equal(12f, rig.Front.intervalTime);
+        Assert.Equal("true", rig.Front.PreLoad);
+        Assert.Equal("https://example.com/privacy", rig.Front.PrivacyPolicy);
         Assert.Equal(1, AdNetwork.Current.InitCalls);
     }
 
@@ -147,15 +147,15 @@ public class BootFlowTests
     [InlineData("network started", "", true)]
     public void WithAdsOnARewardRequestAlwaysShowsAVideoOrPays(string why, string inter1, bool started)
     {
-        using var bench = new BootBench();
-        bench.ConfigReply = BootBench.Reply(AdsOn(inter1: inter1));
-        bench.Load();
-        bench.Host.StepSeconds(1f);
-        Assert.Equal("true", bench.Front.PreLoad);
-        if (why.StartsWith("connection", StringComparison.Ordinal)) bench.Host.Platform.Reachability = NetworkReachability.NotReachable;
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 20);
-        bench.Host.StepUntil(() => QVMissionManager.instance != null, 10);
-        if (started) bench.Host.StepUntil(() => AdNetwork.Current.IsRewardedVideoAvailable(), 60 * 5);
+        using var rig = new BootRig();
+        rig.ConfigReply = BootRig.Reply(AdsOn(inter1: inter1));
+        rig.Load();
+        rig.Host.StepSeconds(1f);
+        Assert.Equal("true", rig.Front.PreLoad);
+        if (why.StartsWith("connection", StringComparison.Ordinal)) rig.Host.Platform.Reachability = NetworkReachability.NotReachable;
+        rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 60 * 20);
+        rig.Host.StepUntil(() => QVMissionManager.instance != null, 10);
+        if (started) rig.Host.StepUntil(() => AdNetwork.Current.IsRewardedVideoAvailable(), 60 * 5);
         Assert.Equal(started, IrsAdManager.Instance!.NetworkStarted);
         var game = QVMissionManager.instance!;
         var before = game.GameCurrency;

@@ -19,16 +19,16 @@ public class ConfigurationTests
     [InlineData(false)]
     public void ArraysAndStringsHoldingArraysReadAlike(bool asStrings)
     {
-        using var bench = new BootBench(configured: false).Load();
+        using var rig = new BootRig(configured: false).Load();
         var applied = ApiCalling.Instash!.ApplyReply(Wrap("[" + Config + "]", asStrings));
 
         Assert.Equal(1, applied);
-        Assert.Equal("true", bench.Front.PreLoad);
-        Assert.Equal("K", bench.Front.appKey);
-        Assert.Equal(30f, bench.Front.timer);
-        Assert.Equal("true", bench.Front.BigNAtive);
-        Assert.Equal("v", bench.Boot.ServerCallTrue);
-        Assert.Equal("B", bench.Front.Pagenumber2);
+        Assert.Equal("true", rig.Front.PreLoad);
+        Assert.Equal("K", rig.Front.appKey);
+        Assert.Equal(30f, rig.Front.timer);
+        Assert.Equal("true", rig.Front.BigNAtive);
+        Assert.Equal("v", rig.Boot.ServerCallTrue);
+        Assert.Equal("B", rig.Front.Pagenumber2);
     }
 
     [Theory]
@@ -44,44 +44,44 @@ public class ConfigurationTests
     [InlineData("{\"encrypted\":[{\"VPN\":[{\"iron_id\":\"K\"}]}]}")]
     public void ABadReplyHandsNothingOverAndNeverThrows(string reply)
     {
-        using var bench = new BootBench(configured: false).Load();
+        using var rig = new BootRig(configured: false).Load();
         Assert.Equal(0, ApiCalling.Instash!.ApplyReply(reply));
-        Assert.Equal("", bench.Front.PreLoad);
-        Assert.Equal("", bench.Front.appKey);
+        Assert.Equal("", rig.Front.PreLoad);
+        Assert.Equal("", rig.Front.appKey);
     }
 
     [Fact]
     public void AnObjectWithoutRedirectKeepsTheFieldsWrittenButHandsNothingOver()
     {
-        using var bench = new BootBench(configured: false).Load();
+        using var rig = new BootRig(configured: false).Load();
         var partial = Config.Replace(",\"redirect\":\"false\"", "", StringComparison.Ordinal);
         Assert.Equal(0, ApiCalling.Instash!.ApplyReply(Wrap("[" + partial + "]", false)));
-        Assert.Equal("K", bench.Boot.IronAds);
-        Assert.Equal("true", bench.Boot.PreLoad);
-        Assert.Equal("", bench.Front.appKey);
+        Assert.Equal("K", rig.Boot.IronAds);
+        Assert.Equal("true", rig.Boot.PreLoad);
+        Assert.Equal("", rig.Front.appKey);
     }
 
     [Fact]
     public void OnlyTheLastEntrysObjectsApplyAndTheLaterObjectStands()
     {
-        using var bench = new BootBench(configured: false).Load();
+        using var rig = new BootRig(configured: false).Load();
         var second = Config.Replace("\"K\"", "\"K2\"", StringComparison.Ordinal).Replace("\"30\"", "\"45\"", StringComparison.Ordinal);
         var ignored = Config.Replace("\"K\"", "\"IGNORED\"", StringComparison.Ordinal);
         var reply = "{\"encrypted\":[{\"VPN\":[" + ignored + "]},{\"VPN\":[" + Config + "," + second + "]}]}";
 
         Assert.Equal(2, ApiCalling.Instash!.ApplyReply(reply));
-        Assert.Equal("K2", bench.Front.appKey);
-        Assert.Equal(45f, bench.Front.intervalTime);
+        Assert.Equal("K2", rig.Front.appKey);
+        Assert.Equal(45f, rig.Front.intervalTime);
     }
 
     [Fact]
     public void TheBodyIsLaidOutByteForByteAndEscapesWhatJsonRequires()
     {
-        using var bench = new BootBench().Load();
-        bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
-        var post = Assert.Single(bench.Web.To(BootBench.ConfigBase));
+        using var rig = new BootRig().Load();
+        rig.Host.StepUntil(() => rig.Web.To(BootRig.ConfigBase).Count > 0, 10);
+        var post = Assert.Single(rig.Web.To(BootRig.ConfigBase));
 
-        Assert.Equal(BootBench.ConfigBase + "/bcc", post.Options.Url);
+        Assert.Equal(BootRig.ConfigBase + "/bcc", post.Options.Url);
         Assert.Equal("POST", post.Options.Method);
         Assert.Equal([new KeyValuePair<string, string>("Content-Type", "application/json")], post.Options.Headers);
         var gap = ",\r\n" + new string(' ', 24) + "\n    ";
@@ -99,34 +99,34 @@ public class ConfigurationTests
     [Fact]
     public void AFailedLookupReplyStillCallsTheServerWithEmptyMembersAndTheKeyIsNeverLogged()
     {
-        using var bench = new BootBench();
-        bench.LookupReply = """{"status":"fail","message":"reserved range"}""";
-        bench.Load();
-        bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
+        using var rig = new BootRig();
+        rig.LookupReply = """{"status":"fail","message":"reserved range"}""";
+        rig.Load();
+        rig.Host.StepUntil(() => rig.Web.To(BootRig.ConfigBase).Count > 0, 10);
 
-        var lookup = Assert.Single(bench.Web.To(BootBench.GeoBase));
-        Assert.Equal(BootBench.GeoBase + "/json/?fields=536608767&key=" + BootBench.GeoKey, lookup.Options.Url);
-        var body = Encoding.UTF8.GetString(bench.Web.To(BootBench.ConfigBase)[0].Options.Body!);
+        var lookup = Assert.Single(rig.Web.To(BootRig.GeoBase));
+        Assert.Equal(BootRig.GeoBase + "/json/?fields=536608767&key=" + BootRig.GeoKey, lookup.Options.Url);
+        var body = Encoding.UTF8.GetString(rig.Web.To(BootRig.ConfigBase)[0].Options.Body!);
         Assert.Contains("\"zip\":\"\"", body, StringComparison.Ordinal);
         Assert.Equal("fail", IpAPICall.instash!.status);
-        Assert.DoesNotContain(bench.Host.Log.Lines, l => l.Message.Contains(BootBench.GeoKey, StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Host.Log.Lines, l => l.Message.Contains(BootRig.GeoKey, StringComparison.Ordinal));
     }
 
     [Fact]
     public void OfflineLookupsArePacedAndTheFirstSuccessCallsTheServerOnce()
     {
-        using var bench = new BootBench();
-        var reply = bench.LookupReply;
-        bench.LookupReply = null;
-        bench.Load();
-        bench.Host.StepSeconds(ServiceRetry.PauseAfter(1) + 0.5f);
-        Assert.Equal(2, bench.Web.To(BootBench.GeoBase).Count);
-        Assert.Empty(bench.Web.To(BootBench.ConfigBase));
+        using var rig = new BootRig();
+        var reply = rig.LookupReply;
+        rig.LookupReply = null;
+        rig.Load();
+        rig.Host.StepSeconds(ServiceRetry.PauseAfter(1) + 0.5f);
+        Assert.Equal(2, rig.Web.To(BootRig.GeoBase).Count);
+        Assert.Empty(rig.Web.To(BootRig.ConfigBase));
 
-        bench.LookupReply = reply;
-        bench.Host.StepSeconds(ServiceRetry.PauseAfter(2));
-        Assert.Equal(3, bench.Web.To(BootBench.GeoBase).Count);
-        Assert.Single(bench.Web.To(BootBench.ConfigBase));
+        rig.LookupReply = reply;
+        rig.Host.StepSeconds(ServiceRetry.PauseAfter(2));
+        Assert.Equal(3, rig.Web.To(BootRig.GeoBase).Count);
+        Assert.Single(rig.Web.To(BootRig.ConfigBase));
         Assert.True(IpAPICall.instash!.mobile);
         Assert.Equal("59.91", IpAPICall.instash.lat);
     }
@@ -144,10 +144,10 @@ public class ConfigurationTests
     [Fact]
     public void EveryMemberOfTheLookupReplyIsKeptUnderItsNameAndALaterReplyLeavingThemOutEmptiesThem()
     {
-        using var bench = new BootBench();
-        bench.LookupReply = System.Text.Json.JsonSerializer.Serialize(LookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary());
-        bench.Load();
-        bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
+        using var rig = new BootRig();
+        rig.LookupReply = System.Text.Json.JsonSerializer.Serialize(LookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary());
+        rig.Load();
+        rig.Host.StepUntil(() => rig.Web.To(BootRig.ConfigBase).Count > 0, 10);
 
         Assert.Equal(LookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary(), LookupFields());
 
@@ -158,12 +158,12 @@ public class ConfigurationTests
     [Fact]
     public void ALookupReplyThatIsNotAnObjectStopsTheChain()
     {
-        using var bench = new BootBench();
-        bench.LookupReply = "<html>busy</html>";
-        bench.Load();
-        bench.Host.Step(10);
-        Assert.Single(bench.Web.To(BootBench.GeoBase));
-        Assert.Empty(bench.Web.To(BootBench.ConfigBase));
+        using var rig = new BootRig();
+        rig.LookupReply = "<html>busy</html>";
+        rig.Load();
+        rig.Host.Step(10);
+        Assert.Single(rig.Web.To(BootRig.GeoBase));
+        Assert.Empty(rig.Web.To(BootRig.ConfigBase));
     }
 
     [Theory]
@@ -176,12 +176,12 @@ public class ConfigurationTests
     [InlineData("\u0001\n\t", "\\u0001\\n\\t")]
     public void TheBodyEscapesOnlyWhatJsonRequires(string org, string sent)
     {
-        using var bench = new BootBench();
-        bench.LookupReply = System.Text.Json.JsonSerializer.Serialize(new { status = "success", org });
-        bench.Load();
-        bench.Host.StepUntil(() => bench.Web.To(BootBench.ConfigBase).Count > 0, 10);
+        using var rig = new BootRig();
+        rig.LookupReply = System.Text.Json.JsonSerializer.Serialize(new { status = "success", org });
+        rig.Load();
+        rig.Host.StepUntil(() => rig.Web.To(BootRig.ConfigBase).Count > 0, 10);
 
-        var body = Encoding.UTF8.GetString(bench.Web.To(BootBench.ConfigBase)[0].Options.Body!);
+        var body = Encoding.UTF8.GetString(rig.Web.To(BootRig.ConfigBase)[0].Options.Body!);
         Assert.Contains("\"org\":\"" + sent + "\"", body, StringComparison.Ordinal);
         using var doc = System.Text.Json.JsonDocument.Parse(body);
         Assert.Equal(org, doc.RootElement.GetProperty("org").GetString());
@@ -206,18 +206,18 @@ public class ConfigurationTests
             Assert.Equal("k", settings.GeoLookupKey);
             return;
         }
-        using var bench = new BootBench();
-        if (where == "lookup reply") bench.LookupReply = "{\"status\":\"success\",\"city\":\"" + broken + "\",\"zip\":\"0150\"}";
-        bench.ConfigReply = Wrap("[" + Config.Replace("\"text_message\":\"\"", "\"text_message\":\"" + broken + "\"", StringComparison.Ordinal) + "]", false);
-        bench.Load();
-        bench.Host.StepUntil(() => bench.Front.PreLoad == "true", 10);
+        using var rig = new BootRig();
+        if (where == "lookup reply") rig.LookupReply = "{\"status\":\"success\",\"city\":\"" + broken + "\",\"zip\":\"0150\"}";
+        rig.ConfigReply = Wrap("[" + Config.Replace("\"text_message\":\"\"", "\"text_message\":\"" + broken + "\"", StringComparison.Ordinal) + "]", false);
+        rig.Load();
+        rig.Host.StepUntil(() => rig.Front.PreLoad == "true", 10);
 
-        Assert.Equal("K", bench.Front.appKey);
+        Assert.Equal("K", rig.Front.appKey);
         if (where == "lookup reply")
         {
             Assert.Equal(read, IpAPICall.instash!.city);
-            Assert.Contains("\"city\":\"" + read + "\"", Encoding.UTF8.GetString(bench.Web.To(BootBench.ConfigBase)[0].Options.Body!), StringComparison.Ordinal);
+            Assert.Contains("\"city\":\"" + read + "\"", Encoding.UTF8.GetString(rig.Web.To(BootRig.ConfigBase)[0].Options.Body!), StringComparison.Ordinal);
         }
-        else Assert.Equal(read, bench.Boot.Messege);
+        else Assert.Equal(read, rig.Boot.Messege);
     }
 }

@@ -5,12 +5,12 @@ namespace Game.Tests.Online;
 
 public class CrossPromControllerTests
 {
-    private static PromoBench Showing(params string[] names)
+    private static PromoRig Showing(params string[] names)
     {
-        var bench = PromoBench.Create();
-        bench.SwitchOn();
-        foreach (var n in names) bench.Add(n);
-        return bench;
+        var rig = PromoRig.Create();
+        rig.SwitchOn();
+        foreach (var n in names) rig.Add(n);
+        return rig;
     }
 
     [Theory]
@@ -19,63 +19,63 @@ public class CrossPromControllerTests
     [InlineData("false")]
     public void WithTheSwitchNotOnRequestsOnlyLogAndNoPanelShows(string value)
     {
-        using var bench = Showing("A");
-        bench.SwitchOn(value);
-        var callbacks = bench.Controller.GetComponent<CrosspromoCallBacks>()!;
+        using var rig = Showing("A");
+        rig.SwitchOn(value);
+        var callbacks = rig.Controller.GetComponent<CrosspromoCallBacks>()!;
 
         callbacks.LoadAd();
         new GameObject("Fetcher").AddComponent<CrossPromosionGetValue>().Saru();
-        bench.Host.StepSeconds(0.5f);
+        rig.Host.StepSeconds(0.5f);
 
-        Assert.False(bench.PanelShown);
-        Assert.Equal(1, bench.Count("load ad"));
-        Assert.Equal(0, bench.Count("Invoking new ad"));
+        Assert.False(rig.PanelShown);
+        Assert.Equal(1, rig.Count("load ad"));
+        Assert.Equal(0, rig.Count("Invoking new ad"));
     }
 
     [Fact]
     public void ARequestShowsTheGameAfterATenthOfASecondAndTwoRequestsShowItOnce()
     {
-        using var bench = Showing("Bus Rush");
+        using var rig = Showing("Bus Rush");
         var shown = new List<GameAd>();
-        bench.Controller.Event_OnAdShow = shown.Add;
+        rig.Controller.Event_OnAdShow = shown.Add;
 
-        bench.Controller.InvokeNewAd();
-        bench.Host.Step(2);
-        bench.Controller.InvokeNewAd();
-        Assert.False(bench.PanelShown);
-        bench.Host.StepSeconds(0.3f);
+        rig.Controller.InvokeNewAd();
+        rig.Host.Step(2);
+        rig.Controller.InvokeNewAd();
+        Assert.False(rig.PanelShown);
+        rig.Host.StepSeconds(0.3f);
 
-        Assert.Equal("Bus Rush", bench.Shown);
-        Assert.Equal("Bus Rush is fun", bench.Controller.m_Description!.Value);
-        Assert.Equal(new Color(0x33 / 255f, 0x66 / 255f, 0x99 / 255f), bench.Controller.m_BgForColor!.Color);
-        Assert.Equal(bench.Options.GetImagePath("Bus Rush"), bench.Controller.m_video!.Url);
+        Assert.Equal("Bus Rush", rig.Shown);
+        Assert.Equal("Bus Rush is fun", rig.Controller.m_Description!.Value);
+        Assert.Equal(new Color(0x33 / 255f, 0x66 / 255f, 0x99 / 255f), rig.Controller.m_BgForColor!.Color);
+        Assert.Equal(rig.Options.GetImagePath("Bus Rush"), rig.Controller.m_video!.Url);
         Assert.Single(shown);
-        Assert.Equal(1, bench.Count("5555555555"));
+        Assert.Equal(1, rig.Count("5555555555"));
     }
 
     [Fact]
     public void ClosingShowsAnotherGameNextAndASingleGameAgain()
     {
-        using var bench = Showing("A", "B");
-        bench.Controller.InvokeNewAd(true);
-        var first = bench.Shown;
+        using var rig = Showing("A", "B");
+        rig.Controller.InvokeNewAd(true);
+        var first = rig.Shown;
 
         for (var i = 0; i < 4; i++)
         {
-            var before = bench.Shown;
-            bench.Controller.GetComponent<CrosspromoCallBacks>()!.DestroyAd();
-            Assert.False(bench.PanelShown);
-            bench.Host.StepSeconds(0.2f);
-            Assert.NotNull(bench.Shown);
-            Assert.NotEqual(before, bench.Shown);
+            var before = rig.Shown;
+            rig.Controller.GetComponent<CrosspromoCallBacks>()!.DestroyAd();
+            Assert.False(rig.PanelShown);
+            rig.Host.StepSeconds(0.2f);
+            Assert.NotNull(rig.Shown);
+            Assert.NotEqual(before, rig.Shown);
         }
         Assert.NotNull(first);
 
-        bench.Games.RemoveAt(1);
-        bench.Controller.m_ChosenAd = bench.Games[0];
-        bench.Controller.OnQuitClick();
-        bench.Host.StepSeconds(0.2f);
-        Assert.Equal("A", bench.Shown);
+        rig.Games.RemoveAt(1);
+        rig.Controller.m_ChosenAd = rig.Games[0];
+        rig.Controller.OnQuitClick();
+        rig.Host.StepSeconds(0.2f);
+        Assert.Equal("A", rig.Shown);
     }
 
     [Theory]
@@ -84,80 +84,80 @@ public class CrossPromControllerTests
     [InlineData("")]
     public void ThePanelsCloseButtonClosesItWhateverTheSwitchSaysByNow(string switchByNow)
     {
-        using var bench = Showing("A");
-        bench.Controller.InvokeNewAd(true);
-        Assert.True(bench.PanelShown);
-        bench.SwitchOn(switchByNow);
+        using var rig = Showing("A");
+        rig.Controller.InvokeNewAd(true);
+        Assert.True(rig.PanelShown);
+        rig.SwitchOn(switchByNow);
 
-        var close = bench.Controller.m_AdPanel!.Transform.FindDeep("Close")!.GameObject.GetComponent<Button>()!;
-        UiTestDriver.Click(bench.Host, close);
+        var close = rig.Controller.m_AdPanel!.Transform.FindDeep("Close")!.GameObject.GetComponent<Button>()!;
+        UiTestDriver.Click(rig.Host, close);
 
-        Assert.False(bench.PanelShown);
-        Assert.Equal(switchByNow == "true" ? 1 : 0, bench.Count("On Quit Click"));
+        Assert.False(rig.PanelShown);
+        Assert.Equal(switchByNow == "true" ? 1 : 0, rig.Count("On Quit Click"));
     }
 
     [Fact]
     public void ThisGameItselfIsNeverShownAndWithNothingElseToShowThePanelStaysShut()
     {
-        using var bench = Showing("B");
-        bench.Add("Self").m_PackageID = Application.Identifier;
+        using var rig = Showing("B");
+        rig.Add("Self").m_PackageID = Application.Identifier;
 
         for (var i = 0; i < 10; i++)
         {
-            bench.Controller.m_ChosenAd = null;
-            bench.Controller.InvokeNewAd(true);
-            Assert.Equal("B", bench.Shown);
+            rig.Controller.m_ChosenAd = null;
+            rig.Controller.InvokeNewAd(true);
+            Assert.Equal("B", rig.Shown);
         }
 
-        bench.Games.RemoveAt(0);
-        bench.Controller.m_AdPanel!.SetActive(false);
-        bench.Controller.InvokeNewAd(true);
-        Assert.False(bench.PanelShown);
-        Assert.Equal(1, bench.Count("No other promoted game to show."));
+        rig.Games.RemoveAt(0);
+        rig.Controller.m_AdPanel!.SetActive(false);
+        rig.Controller.InvokeNewAd(true);
+        Assert.False(rig.PanelShown);
+        Assert.Equal(1, rig.Count("No other promoted game to show."));
     }
 
     [Fact]
     public void WhenOnlyTheGameOnShowCanBeDrawnTheNextShowGivesUp()
     {
-        using var bench = Showing("A");
-        bench.Add("B", weight: 0f);
-        bench.Games[0].m_ChanceWeight = 0f;
-        bench.Controller.InvokeNewAd(true);
-        Assert.Equal("A", bench.Shown);
+        using var rig = Showing("A");
+        rig.Add("B", weight: 0f);
+        rig.Games[0].m_ChanceWeight = 0f;
+        rig.Controller.InvokeNewAd(true);
+        Assert.Equal("A", rig.Shown);
 
-        bench.Controller.OnQuitClick();
-        bench.Host.StepSeconds(0.2f);
+        rig.Controller.OnQuitClick();
+        rig.Host.StepSeconds(0.2f);
 
-        Assert.False(bench.PanelShown);
-        Assert.Equal(1, bench.Count("No other promoted game to show."));
+        Assert.False(rig.PanelShown);
+        Assert.Equal(1, rig.Count("No other promoted game to show."));
     }
 
     [Fact]
     public void AGameWithoutItsVideoIsNotShownAndNeitherIsAnother()
     {
-        using var bench = Showing("A");
-        bench.Add("NoVideo", withVideo: false);
-        bench.Games.Reverse();
+        using var rig = Showing("A");
+        rig.Add("NoVideo", withVideo: false);
+        rig.Games.Reverse();
 
-        bench.Controller.InvokeNewAd(true);
+        rig.Controller.InvokeNewAd(true);
 
-        Assert.False(bench.PanelShown);
-        Assert.Equal(1, bench.Count("333333"));
+        Assert.False(rig.PanelShown);
+        Assert.Equal(1, rig.Count("333333"));
     }
 
     [Fact]
     public void DownloadOpensTheStorePageOfTheGameOnShowAndSchedulesTheNext()
     {
-        using var bench = Showing("A", "B");
-        bench.Controller.InvokeNewAd(true);
-        var onShow = bench.Shown;
+        using var rig = Showing("A", "B");
+        rig.Controller.InvokeNewAd(true);
+        var onShow = rig.Shown;
 
-        bench.Controller.OnDownloadClick();
+        rig.Controller.OnDownloadClick();
 
-        Assert.False(bench.PanelShown);
-        Assert.Equal(["https://store.example/" + onShow], bench.Host.Platform.Opened.Select(u => u.OriginalString));
-        bench.Host.StepSeconds(0.2f);
-        Assert.NotEqual(onShow, bench.Shown);
+        Assert.False(rig.PanelShown);
+        Assert.Equal(["https://store.example/" + onShow], rig.Host.Platform.Opened.Select(u => u.OriginalString));
+        rig.Host.StepSeconds(0.2f);
+        Assert.NotEqual(onShow, rig.Shown);
     }
 
     [Theory]
@@ -167,40 +167,40 @@ public class CrossPromControllerTests
     [InlineData("")]
     public void AStoreAddressThatIsNotAbsoluteHttpIsNotOpened(string address)
     {
-        using var bench = Showing("A");
-        bench.Games[0].m_AndroidUrl = address;
-        bench.Controller.InvokeNewAd(true);
+        using var rig = Showing("A");
+        rig.Games[0].m_AndroidUrl = address;
+        rig.Controller.InvokeNewAd(true);
 
-        bench.Controller.OnDownloadClick();
+        rig.Controller.OnDownloadClick();
 
-        Assert.Empty(bench.Host.Platform.Opened);
-        Assert.False(bench.PanelShown);
+        Assert.Empty(rig.Host.Platform.Opened);
+        Assert.False(rig.PanelShown);
     }
 
     [Fact]
     public void DisablingCancelsTheScheduledShowAndKeepsThePanelShut()
     {
-        using var bench = Showing("A");
-        bench.Controller.InvokeNewAd();
+        using var rig = Showing("A");
+        rig.Controller.InvokeNewAd();
 
-        bench.Controller.DisableCrossProm();
-        bench.Host.StepSeconds(0.3f);
-        bench.Controller.InvokeNewAd(true);
+        rig.Controller.DisableCrossProm();
+        rig.Host.StepSeconds(0.3f);
+        rig.Controller.InvokeNewAd(true);
 
-        Assert.False(bench.PanelShown);
+        Assert.False(rig.PanelShown);
     }
 
     [Fact]
     public void ASecondControllerRemovesItselfAndTheFirstKeepsItsCatalogue()
     {
-        using var bench = Showing("A");
+        using var rig = Showing("A");
         var second = new GameObject("Copy").AddComponent<CrossPromController>();
 
-        bench.Host.Step();
+        rig.Host.Step();
 
         Assert.True(second.IsDestroyed);
-        Assert.Same(bench.Controller, CrossPromController.instance);
-        Assert.Single(bench.Games);
+        Assert.Same(rig.Controller, CrossPromController.instance);
+        Assert.Single(rig.Games);
     }
 
     [Theory]
@@ -224,21 +224,21 @@ public class CrossPromControllerTests
     [InlineData(5d, 1, false)]       // stamped in the future
     public void AnUpdateIsDueWithoutAGoodRunInTheLastThreeDays(double? daysAgo, int status, bool due)
     {
-        using var bench = PromoBench.Create();
+        using var rig = PromoRig.Create();
         if (daysAgo is { } d) Prefs.SetString(CrossPromPrefKeys.LastUpdate, Application.UtcNow.AddDays(d).ToString(CultureInfo.CurrentCulture));
         Prefs.SetInt(CrossPromPrefKeys.LastUpdateStatus, status);
 
-        Assert.Equal(due, bench.Controller.IsUpdateTime());
+        Assert.Equal(due, rig.Controller.IsUpdateTime());
     }
 
     [Fact]
     public void AStampThatCannotBeReadBackMakesAnUpdateDueInsteadOfStoppingUpdates()
     {
-        using var bench = PromoBench.Create();
+        using var rig = PromoRig.Create();
         Prefs.SetString(CrossPromPrefKeys.LastUpdate, "31/31/2026 99:00");
         Prefs.SetInt(CrossPromPrefKeys.LastUpdateStatus, 1);
 
-        Assert.True(bench.Controller.IsUpdateTime());
+        Assert.True(rig.Controller.IsUpdateTime());
     }
 
     [Theory]
@@ -248,15 +248,15 @@ public class CrossPromControllerTests
     [InlineData("")]
     public void TheUpdateTimeTextReadsBackInTheDevicesFormat(string culture)
     {
-        using var bench = PromoBench.Create();
+        using var rig = PromoRig.Create();
         var pinned = CultureInfo.CurrentCulture;
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            bench.Host.Clock.UtcNow = new DateTime(2026, 11, 3, 21, 7, 45, DateTimeKind.Utc);
+            rig.Host.Clock.UtcNow = new DateTime(2026, 11, 3, 21, 7, 45, DateTimeKind.Utc);
 
             Assert.True(CrossPromController.TryParseStamp(CrossPromController.StampNow(), out var back));
-            Assert.Equal(bench.Host.Clock.UtcNow, back);
+            Assert.Equal(rig.Host.Clock.UtcNow, back);
             Assert.Equal(DateTimeKind.Utc, back.Kind);
         }
         finally

@@ -6,25 +6,25 @@ namespace Game.Tests.Online;
 
 public class CrossPromListFetchTests
 {
-    private const string ListUrl = PromoBench.ListServer + "/api_cross_promotion.php?package=com.example.busgame";
+    private const string ListUrl = PromoRig.ListServer + "/api_cross_promotion.php?package=com.example.busgame";
 
     private static string Reply(string count, int games)
     {
         var apps = string.Join(",", Enumerable.Range(0, games).Select(i =>
-            $$"""{"m_Name":"Game {{i}}","m_Color":"#102030","m_Description":"About {{i}}","m_AndroidUrl":"https://store.example/{{i}}","m_PackageID":"com.example.g{{i}}","m_ImageUrls":"{{PromoBench.VideoUrl}}{{i}}","m_ChanceWeight":{{i + 1}}.5}"""));
+            $$"""{"m_Name":"Game {{i}}","m_Color":"#102030","m_Description":"About {{i}}","m_AndroidUrl":"https://store.example/{{i}}","m_PackageID":"com.example.g{{i}}","m_ImageUrls":"{{PromoRig.VideoUrl}}{{i}}","m_ChanceWeight":{{i + 1}}.5}"""));
         return $$"""{"canShow":"true","numOfAdsToShow":"{{count}}","Apps":[{{apps}}]}""";
     }
 
-    private static CrossPromosionGetValue Fetch(PromoBench bench, string? reply)
+    private static CrossPromosionGetValue Fetch(PromoRig rig, string? reply)
     {
-        if (reply is not null) bench.Replies[ListUrl] = Encoding.UTF8.GetBytes(reply);
+        if (reply is not null) rig.Replies[ListUrl] = Encoding.UTF8.GetBytes(reply);
         var fetcher = new GameObject("Fetcher").AddComponent<CrossPromosionGetValue>();
-        fetcher.m_option = bench.Options;
-        bench.Host.Step(2);
+        fetcher.m_option = rig.Options;
+        rig.Host.Step(2);
         return fetcher;
     }
 
-    private static List<string> VideoRequests(PromoBench bench) => bench.Web.To(PromoBench.VideoUrl).ConvertAll(r => r.Options.Url);
+    private static List<string> VideoRequests(PromoRig rig) => rig.Web.To(PromoRig.VideoUrl).ConvertAll(r => r.Options.Url);
 
     [Theory]
     [InlineData("2", 5, 2)]
@@ -34,32 +34,32 @@ public class CrossPromListFetchTests
     [InlineData("-4", 2, 0)]
     public void TheReplyFillsTheCatalogueWithTheNumberOfGamesItNames(string count, int games, int built)
     {
-        using var bench = PromoBench.Create(online: false);
-        bench.Add("Stale");
+        using var rig = PromoRig.Create(online: false);
+        rig.Add("Stale");
 
-        Fetch(bench, Reply(count, games));
+        Fetch(rig, Reply(count, games));
 
-        Assert.Equal(ListUrl, Assert.Single(bench.Web.Requests).Options.Url);
-        Assert.Equal(Enumerable.Range(0, built).Select(i => "Game " + i), bench.Games.Select(g => g.m_Name));
+        Assert.Equal(ListUrl, Assert.Single(rig.Web.Requests).Options.Url);
+        Assert.Equal(Enumerable.Range(0, built).Select(i => "Game " + i), rig.Games.Select(g => g.m_Name));
         if (built > 0)
         {
-            var last = bench.Games[^1];
+            var last = rig.Games[^1];
             Assert.Equal(("#102030", "About " + (built - 1), "https://store.example/" + (built - 1), "com.example.g" + (built - 1), built + 0.5f),
                 (last.m_Color, last.m_Description, last.m_AndroidUrl, last.m_PackageID, last.m_ChanceWeight));
             Assert.Equal(last.m_Name, Prefs.GetString("CrossProm" + Application.Version));
         }
-        Assert.All(bench.Games, g => Assert.Equal(0f, g.m_Probability.m_ChanceRangeTo));
+        Assert.All(rig.Games, g => Assert.Equal(0f, g.m_Probability.m_ChanceRangeTo));
     }
 
     [Fact]
     public void MoreGamesNamedThanSentBuildsThoseSentAndLogsTheShortfall()
     {
-        using var bench = PromoBench.Create(online: false);
+        using var rig = PromoRig.Create(online: false);
 
-        Fetch(bench, Reply("5", 3));
+        Fetch(rig, Reply("5", 3));
 
-        Assert.Equal(3, bench.Games.Count);
-        Assert.Contains(bench.Host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("names 5 games but holds 3", StringComparison.Ordinal));
+        Assert.Equal(3, rig.Games.Count);
+        Assert.Contains(rig.Host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("names 5 games but holds 3", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -73,72 +73,72 @@ public class CrossPromListFetchTests
     [InlineData("[1,2]")]
     public void AReplyThatCannotBeReadIsLoggedAndNotRetried(string reply)
     {
-        using var bench = PromoBench.Create(online: false);
+        using var rig = PromoRig.Create(online: false);
 
-        Fetch(bench, reply);
-        bench.Host.Step(5);
+        Fetch(rig, reply);
+        rig.Host.Step(5);
 
-        Assert.Single(bench.Web.Requests);
-        Assert.True(bench.Games.Count <= 1);
-        Assert.Contains(bench.Host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Single(rig.Web.Requests);
+        Assert.True(rig.Games.Count <= 1);
+        Assert.Contains(rig.Host.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
     public void FailedFetchesAreRetriedUntilOneSucceedsAndTheCatalogueIsFilledOnce()
     {
-        using var bench = PromoBench.Create(online: false);
-        Fetch(bench, reply: null);
-        bench.Host.StepSeconds(ServiceRetry.PauseAfter(1) + ServiceRetry.PauseAfter(2) + 0.1f);
-        Assert.Equal(3, bench.Web.Requests.Count);
+        using var rig = PromoRig.Create(online: false);
+        Fetch(rig, reply: null);
+        rig.Host.StepSeconds(ServiceRetry.PauseAfter(1) + ServiceRetry.PauseAfter(2) + 0.1f);
+        Assert.Equal(3, rig.Web.Requests.Count);
 
-        bench.Replies[ListUrl] = Encoding.UTF8.GetBytes(Reply("2", 2));
-        bench.Host.StepSeconds(ServiceRetry.PauseAfter(3) + 0.1f);
-        bench.Host.StepSeconds(30f);
+        rig.Replies[ListUrl] = Encoding.UTF8.GetBytes(Reply("2", 2));
+        rig.Host.StepSeconds(ServiceRetry.PauseAfter(3) + 0.1f);
+        rig.Host.StepSeconds(30f);
 
-        Assert.Equal(4, bench.Web.Requests.Count);
-        Assert.Equal(2, bench.Games.Count);
+        Assert.Equal(4, rig.Web.Requests.Count);
+        Assert.Equal(2, rig.Games.Count);
     }
 
     [Fact]
     public void RetriesEndWithTheirFetcher()
     {
-        using var bench = PromoBench.Create(online: false);
-        var fetcher = Fetch(bench, reply: null);
-        bench.Host.StepSeconds(1.1f);
-        Assert.Equal(2, bench.Web.Requests.Count);
+        using var rig = PromoRig.Create(online: false);
+        var fetcher = Fetch(rig, reply: null);
+        rig.Host.StepSeconds(1.1f);
+        Assert.Equal(2, rig.Web.Requests.Count);
 
         EngineObject.Destroy(fetcher.GameObject);
-        bench.Host.StepSeconds(30f);
-        Assert.Equal(2, bench.Web.Requests.Count);
+        rig.Host.StepSeconds(30f);
+        Assert.Equal(2, rig.Web.Requests.Count);
     }
 
     [Fact]
     public void WithAnUpdateDueOneRunFetchesEachGamesVideoOnce()
     {
-        using var bench = PromoBench.Create(online: true);
-        for (var i = 0; i < 3; i++) bench.Replies[PromoBench.VideoUrl + i] = PromoBench.Mp4;
+        using var rig = PromoRig.Create(online: true);
+        for (var i = 0; i < 3; i++) rig.Replies[PromoRig.VideoUrl + i] = PromoRig.Mp4;
 
-        Fetch(bench, Reply("3", 3));
-        bench.Host.Step(6);
+        Fetch(rig, Reply("3", 3));
+        rig.Host.Step(6);
 
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => PromoBench.VideoUrl + i), VideoRequests(bench));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => PromoRig.VideoUrl + i), VideoRequests(rig));
         Assert.Equal(1, Prefs.GetInt(CrossPromPrefKeys.LastUpdateStatus));
 
-        Fetch(bench, Reply("3", 3));
-        bench.Host.Step(6);
-        Assert.Equal(3, VideoRequests(bench).Count);
+        Fetch(rig, Reply("3", 3));
+        rig.Host.Step(6);
+        Assert.Equal(3, VideoRequests(rig).Count);
     }
 
     [Fact]
     public void WithoutAControllerTheBuildStopsAfterTheFirstGame()
     {
-        using var bench = PromoBench.Create(online: false);
-        EngineObject.Destroy(bench.Controller.GameObject);
-        bench.Host.Step();
+        using var rig = PromoRig.Create(online: false);
+        EngineObject.Destroy(rig.Controller.GameObject);
+        rig.Host.Step();
 
-        Fetch(bench, Reply("3", 3));
+        Fetch(rig, Reply("3", 3));
 
-        Assert.Single(bench.Games);
+        Assert.Single(rig.Games);
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public class CrossPromListFetchTests
     public void TheHomeScenesMoreGamesButtonShowsWhileTheSwitchIsOnAndOpensAPanelThatClosesForGood()
     {
         using var game = new GameHost();
-        game.Host.Context.Set(new OnlineSettings { CrossPromoBaseUrl = PromoBench.ListServer });
+        game.Host.Context.Set(new OnlineSettings { CrossPromoBaseUrl = PromoRig.ListServer });
         game.Load("HomeStart");
         var controller = CrossPromController.instance!;
         var button = GameHost.Find<CrossPromMoreGames>().m_Button!;
@@ -169,7 +169,7 @@ public class CrossPromListFetchTests
         game.Step();
         Assert.True(button.ActiveSelf);
         controller.m_OptionsAsset!.m_PromoGamesList.Add(new GameAd { m_Name = "A", m_PackageID = "com.example.a", m_ChanceWeight = 1f });
-        controller.m_OptionsAsset.SetVideoPath("A", PromoBench.Mp4);
+        controller.m_OptionsAsset.SetVideoPath("A", PromoRig.Mp4);
         button.GetComponent<Button>()!.OnClick.Invoke();
         game.StepSeconds(0.2f);
         Assert.True(controller.m_AdPanel.ActiveSelf);
@@ -188,14 +188,14 @@ public class CrossPromListFetchTests
     public void ACatalogueOfThisGameAndOneOtherShowsTheOtherAtEveryPressOfMoreGames()
     {
         using var game = new GameHost();
-        game.Host.Context.Set(new OnlineSettings { CrossPromoBaseUrl = PromoBench.ListServer });
+        game.Host.Context.Set(new OnlineSettings { CrossPromoBaseUrl = PromoRig.ListServer });
         game.Host.Platform.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        var list = $$"""{"numOfAdsToShow":"2","Apps":[{"m_Name":"Bus Game","m_PackageID":"{{Application.Identifier}}","m_ImageUrls":"{{PromoBench.VideoUrl}}self","m_ChanceWeight":1},{"m_Name":"Tram Town","m_PackageID":"com.example.tram","m_ImageUrls":"{{PromoBench.VideoUrl}}tram","m_ChanceWeight":1,"m_Color":"#224488","m_Description":"Ride the rails"}]}""";
+        var list = $$"""{"numOfAdsToShow":"2","Apps":[{"m_Name":"Bus Game","m_PackageID":"{{Application.Identifier}}","m_ImageUrls":"{{PromoRig.VideoUrl}}self","m_ChanceWeight":1},{"m_Name":"Tram Town","m_PackageID":"com.example.tram","m_ImageUrls":"{{PromoRig.VideoUrl}}tram","m_ChanceWeight":1,"m_Color":"#224488","m_Description":"Ride the rails"}]}""";
         var web = (FakeWebClient)game.Host.Web;
         web.Responder = r =>
         {
             if (r.Options.Url == ListUrl) FakeWebClient.Reply(r, list);
-            else if (r.Options.Url.StartsWith(PromoBench.VideoUrl, StringComparison.Ordinal)) FakeWebClient.Reply(r, PromoBench.Mp4);
+            else if (r.Options.Url.StartsWith(PromoRig.VideoUrl, StringComparison.Ordinal)) FakeWebClient.Reply(r, PromoRig.Mp4);
             else FakeWebClient.Fail(r, "Cannot resolve destination host");
         };
         game.Load("HomeStart");
@@ -215,6 +215,6 @@ public class CrossPromListFetchTests
             UiTestDriver.Click(game.Host, close);
             Assert.False(controller.m_AdPanel.ActiveSelf);
         }
-        Assert.Equal(2, web.To(PromoBench.VideoUrl).Count);
+        Assert.Equal(2, web.To(PromoRig.VideoUrl).Count);
     }
 }

@@ -7,20 +7,20 @@ public class CrossPromOptionsTests
     private const string NoPick = "Item couldn't be picked... Be sure that you have at least one Promo Game";
     private const string Negative = "You can't have negative weight on an item. Reseting item's weight to 0.";
 
-    private static (PromoBench Bench, GameAd[] Games) Catalogue(params float[] weights)
+    private static (PromoRig Rig, GameAd[] Games) Catalogue(params float[] weights)
     {
-        var bench = PromoBench.Create();
-        var games = weights.Select((w, i) => bench.Add("G" + i, w, withVideo: false)).ToArray();
-        return (bench, games);
+        var rig = PromoRig.Create();
+        var games = weights.Select((w, i) => rig.Add("G" + i, w, withVideo: false)).ToArray();
+        return (rig, games);
     }
 
     [Fact]
     public void WeightsLayRangesEndToEndWithTheirShares()
     {
-        var (bench, g) = Catalogue(1f, 3f, 0f);
-        using var _ = bench;
+        var (rig, g) = Catalogue(1f, 3f, 0f);
+        using var _ = rig;
 
-        Assert.Equal(4f, bench.Options.UpdateRanges());
+        Assert.Equal(4f, rig.Options.UpdateRanges());
 
         Assert.Equal([(0f, 1f, 25f), (1f, 4f, 75f), (4f, 4f, 0f)],
             g.Select(e => (e.m_Probability.m_ChanceRangeFrom, e.m_Probability.m_ChanceRangeTo, e.m_Probability.m_ChancePercent)));
@@ -35,84 +35,84 @@ public class CrossPromOptionsTests
     [InlineData(4f, 0, true)]
     public void APickTakesTheOpenRangeHoldingTheDrawOrFallsBackToTheFirst(float r, int expected, bool fallback)
     {
-        var (bench, g) = Catalogue(1f, 3f, 0f);
-        using var _ = bench;
-        bench.Options.UpdateRanges();
+        var (rig, g) = Catalogue(1f, 3f, 0f);
+        using var _ = rig;
+        rig.Options.UpdateRanges();
 
-        Assert.Same(g[expected], bench.Options.PickAt(r));
-        Assert.Equal(fallback ? 1 : 0, bench.Count(NoPick));
+        Assert.Same(g[expected], rig.Options.PickAt(r));
+        Assert.Equal(fallback ? 1 : 0, rig.Count(NoPick));
     }
 
     [Fact]
     public void WithAllWeightsZeroEveryWeightedPickIsTheFirstGameWithTheErrorLogged()
     {
-        var (bench, g) = Catalogue(0f, 0f);
-        using var _ = bench;
+        var (rig, g) = Catalogue(0f, 0f);
+        using var _ = rig;
 
-        for (var i = 0; i < 5; i++) Assert.Same(g[0], bench.Options.GetRandomAd(weighted: true));
+        for (var i = 0; i < 5; i++) Assert.Same(g[0], rig.Options.GetRandomAd(weighted: true));
 
-        Assert.Equal(5, bench.Count(NoPick));
+        Assert.Equal(5, rig.Count(NoPick));
         Assert.True(float.IsNaN(g[0].m_Probability.m_ChancePercent));
     }
 
     [Fact]
     public void ANegativeWeightIsResetOnceAndItsRangeStaysEmpty()
     {
-        var (bench, g) = Catalogue(1f, -2f, 1f);
-        using var _ = bench;
+        var (rig, g) = Catalogue(1f, -2f, 1f);
+        using var _ = rig;
 
-        Assert.Equal(2f, bench.Options.UpdateRanges());
+        Assert.Equal(2f, rig.Options.UpdateRanges());
         Assert.Equal(0f, g[1].m_ChanceWeight);
         Assert.Equal((0f, 0f), (g[1].m_Probability.m_ChanceRangeFrom, g[1].m_Probability.m_ChanceRangeTo));
 
-        bench.Options.UpdateRanges();
-        Assert.Equal(1, bench.Count(Negative));
+        rig.Options.UpdateRanges();
+        Assert.Equal(1, rig.Count(Negative));
         Assert.Equal((1f, 1f), (g[1].m_Probability.m_ChanceRangeFrom, g[1].m_Probability.m_ChanceRangeTo));
     }
 
     [Fact]
     public void AWeightTurnedNegativeKeepsItsEarlierRangeForThatPickAndWinsAnOverlap()
     {
-        var (bench, g) = Catalogue(2f, 2f);
-        using var _ = bench;
-        bench.Options.UpdateRanges();
+        var (rig, g) = Catalogue(2f, 2f);
+        using var _ = rig;
+        rig.Options.UpdateRanges();
         g[0].m_ChanceWeight = -1f;
 
-        bench.Options.UpdateRanges();
+        rig.Options.UpdateRanges();
 
         Assert.Equal((0f, 2f), (g[0].m_Probability.m_ChanceRangeFrom, g[0].m_Probability.m_ChanceRangeTo));
         Assert.Equal((0f, 2f), (g[1].m_Probability.m_ChanceRangeFrom, g[1].m_Probability.m_ChanceRangeTo));
-        Assert.Same(g[0], bench.Options.PickAt(1f));
+        Assert.Same(g[0], rig.Options.PickAt(1f));
     }
 
     [Fact]
     public void TheUniformPickIgnoresWeightsAndAnEmptyCatalogueCannotBePicked()
     {
-        var (bench, g) = Catalogue(0f, 0f, 5f);
-        using var _ = bench;
+        var (rig, g) = Catalogue(0f, 0f, 5f);
+        using var _ = rig;
 
-        var seen = Enumerable.Range(0, 200).Select(_ => bench.Options.GetRandomAd(weighted: false)).Distinct().Count();
+        var seen = Enumerable.Range(0, 200).Select(_ => rig.Options.GetRandomAd(weighted: false)).Distinct().Count();
         Assert.Equal(3, seen);
 
-        bench.Games.Clear();
-        Assert.Throws<InvalidOperationException>(() => bench.Options.GetRandomAd(weighted: false));
-        Assert.Throws<InvalidOperationException>(() => bench.Options.GetRandomAd(weighted: true));
+        rig.Games.Clear();
+        Assert.Throws<InvalidOperationException>(() => rig.Options.GetRandomAd(weighted: false));
+        Assert.Throws<InvalidOperationException>(() => rig.Options.GetRandomAd(weighted: true));
     }
 
     [Fact]
     public void AVideoLivesInItsGamesFolderWhichAnyQueryCreatesAndAWriteReplaces()
     {
-        using var bench = PromoBench.Create();
+        using var rig = PromoRig.Create();
         var root = Application.PersistentDataPath;
 
-        var path = bench.Options.GetImagePath("Bus Rush");
+        var path = rig.Options.GetImagePath("Bus Rush");
 
         Assert.Equal(root + "/CustomAds/Bus Rush/Bus Rush.mp4", path);
         Assert.True(Directory.Exists(root + "/CustomAds/Bus Rush"));
-        Assert.False(bench.Options.DoesImageExists("Bus Rush"));
+        Assert.False(rig.Options.DoesImageExists("Bus Rush"));
 
-        Assert.True(bench.Options.SetVideoPath("Bus Rush", [1, 2, 3]));
-        Assert.True(bench.Options.SetVideoPath("Bus Rush", [4, 5]));
+        Assert.True(rig.Options.SetVideoPath("Bus Rush", [1, 2, 3]));
+        Assert.True(rig.Options.SetVideoPath("Bus Rush", [4, 5]));
         Assert.Equal([4, 5], File.ReadAllBytes(path!));
         Assert.Equal(["Bus Rush.mp4"], Directory.GetFiles(root + "/CustomAds/Bus Rush").Select(Path.GetFileName));
     }
@@ -131,14 +131,14 @@ public class CrossPromOptionsTests
     [InlineData("tab\there")]
     public void ANameThatCouldLeaveTheVideoStoreMakesNoPathAndWritesNothing(string name)
     {
-        using var bench = PromoBench.Create();
+        using var rig = PromoRig.Create();
         var root = Application.PersistentDataPath;
         var before = Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Length;
 
-        Assert.Null(bench.Options.GetImagePath(name));
-        Assert.False(bench.Options.SetVideoPath(name, [1]));
-        Assert.False(bench.Options.DoesImageExists(name));
-        bench.Options.CreateDirectoriesIfNoExist(Path.Combine(root, "CustomAds", "..", "elsewhere" + name));
+        Assert.Null(rig.Options.GetImagePath(name));
+        Assert.False(rig.Options.SetVideoPath(name, [1]));
+        Assert.False(rig.Options.DoesImageExists(name));
+        rig.Options.CreateDirectoriesIfNoExist(Path.Combine(root, "CustomAds", "..", "elsewhere" + name));
 
         Assert.Equal(before, Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Length);
     }
@@ -146,12 +146,12 @@ public class CrossPromOptionsTests
     [Fact]
     public void ASavedEntryIsAppendedAndItsNameRemembered()
     {
-        using var bench = PromoBench.Create();
+        using var rig = PromoRig.Create();
 
-        bench.Options.DeserializeList(new GameAd { m_Name = "A" }, save: true);
-        bench.Options.DeserializeList(new GameAd { m_Name = "B" }, save: false);
+        rig.Options.DeserializeList(new GameAd { m_Name = "A" }, save: true);
+        rig.Options.DeserializeList(new GameAd { m_Name = "B" }, save: false);
 
-        Assert.Equal(["A", "B"], bench.Games.Select(g => g.m_Name));
+        Assert.Equal(["A", "B"], rig.Games.Select(g => g.m_Name));
         Assert.Equal("A", Prefs.GetString("CrossProm" + Application.Version));
     }
 }

@@ -28,12 +28,12 @@ public class ServiceRetryTests
         }
     }
 
-    private static BootBench Failing(string service, string failure)
+    private static BootRig Failing(string service, string failure)
     {
         // Twenty frames a second keep a minute of scene time quick; the pauses count real seconds either way.
-        var bench = new BootBench(frameDelta: 0.05f);
+        var rig = new BootRig(frameDelta: 0.05f);
         var redirect = service == "logo" ? "true" : "false";
-        bench.ConfigReply = BootBench.Reply(new Dictionary<string, string>
+        rig.ConfigReply = BootRig.Reply(new Dictionary<string, string>
         {
             ["nimbo_inter_id_1"] = "true",
             ["nimbo_reward_1"] = "true",
@@ -41,72 +41,72 @@ public class ServiceRetryTests
             ["logo_url"] = LogoUrl,
             ["ultimate_offers"] = "true",
         });
-        var prefix = service switch { "lookup" => BootBench.GeoBase, "logo" => LogoUrl, _ => BootBench.PromoBase };
-        bench.Web.Responder = r =>
+        var prefix = service switch { "lookup" => BootRig.GeoBase, "logo" => LogoUrl, _ => BootRig.PromoBase };
+        rig.Web.Responder = r =>
         {
             if (r.Options.Url.StartsWith(prefix, StringComparison.Ordinal)) FailWith(r, failure);
-            else bench.Answer(r);
+            else rig.Answer(r);
         };
-        return bench.Load();
+        return rig.Load();
     }
 
     [Theory]
     [MemberData(nameof(FailingServices))]
     public void AFailingServiceIsAskedAtMostThePolicysNumberOfTimesInAMinuteAndGivingUpIsLoggedOnce(string service, string failure)
     {
-        using var bench = Failing(service, failure);
-        var prefix = service switch { "lookup" => BootBench.GeoBase, "logo" => LogoUrl, _ => BootBench.PromoBase };
+        using var rig = Failing(service, failure);
+        var prefix = service switch { "lookup" => BootRig.GeoBase, "logo" => LogoUrl, _ => BootRig.PromoBase };
 
-        bench.Host.StepSeconds(60f);
+        rig.Host.StepSeconds(60f);
 
-        var asked = bench.Web.To(prefix).Count;
+        var asked = rig.Web.To(prefix).Count;
         Assert.InRange(asked, 2, ServiceRetry.MaxTries);
         var name = service switch { "lookup" => "IP lookup", "logo" => "Redirect logo", _ => "Cross-promotion list" };
-        var giveUps = bench.Host.Log.Lines.Count(l => l.Message.StartsWith(name + ": giving up", StringComparison.Ordinal));
+        var giveUps = rig.Host.Log.Lines.Count(l => l.Message.StartsWith(name + ": giving up", StringComparison.Ordinal));
         // The lookup's scene may be left for the menu before its last try is due; the panel and the menu stay.
         Assert.InRange(giveUps, service == "lookup" ? 0 : 1, 1);
-        Assert.Equal(service == "logo" ? GameScenes.Boot : GameScenes.Home, bench.ActiveScene);
-        if (service == "logo") Assert.True(bench.Boot.RedirectObject!.ActiveSelf);
-        if (service == "lookup") Assert.Empty(bench.Web.To(BootBench.ConfigBase));
+        Assert.Equal(service == "logo" ? GameScenes.Boot : GameScenes.Home, rig.ActiveScene);
+        if (service == "logo") Assert.True(rig.Boot.RedirectObject!.ActiveSelf);
+        if (service == "lookup") Assert.Empty(rig.Web.To(BootRig.ConfigBase));
     }
 
     [Fact]
     public void ALogoLargerThanThePictureDecoderTakesIsFetchedOnceAndThePanelStillShows()
     {
-        using var bench = new BootBench(frameDelta: 0.05f);
-        bench.ConfigReply = BootBench.Reply(new Dictionary<string, string>
+        using var rig = new BootRig(frameDelta: 0.05f);
+        rig.ConfigReply = BootRig.Reply(new Dictionary<string, string>
         {
             ["nimbo_inter_id_1"] = "true",
             ["nimbo_reward_1"] = "true",
             ["redirect"] = "true",
             ["logo_url"] = LogoUrl,
         });
-        bench.Logo = () => new byte[Texture2D.MaxImageBytes + 1];
-        bench.Load();
+        rig.Logo = () => new byte[Texture2D.MaxImageBytes + 1];
+        rig.Load();
 
-        bench.Host.StepSeconds(30f);
+        rig.Host.StepSeconds(30f);
 
-        Assert.Single(bench.Web.To(LogoUrl));
-        Assert.True(bench.Boot.RedirectObject!.ActiveSelf);
-        Assert.Null(bench.Boot.logo!.Texture);
-        Assert.Single(bench.Host.Log.Lines, l => l.Message.StartsWith("Redirect logo: giving up", StringComparison.Ordinal));
+        Assert.Single(rig.Web.To(LogoUrl));
+        Assert.True(rig.Boot.RedirectObject!.ActiveSelf);
+        Assert.Null(rig.Boot.logo!.Texture);
+        Assert.Single(rig.Host.Log.Lines, l => l.Message.StartsWith("Redirect logo: giving up", StringComparison.Ordinal));
     }
 
     [Fact]
     public void WithoutSettingsNoServiceIsAskedAndThePromotionStaysOffWhateverTheSwitch()
     {
-        using var bench = new BootBench(configured: false, frameDelta: 0.05f).Load();
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 20 * 10);
-        bench.Front.BigNAtive = "true";
+        using var rig = new BootRig(configured: false, frameDelta: 0.05f).Load();
+        rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 20 * 10);
+        rig.Front.BigNAtive = "true";
         var controller = CrossPromController.instance!;
         controller.m_OptionsAsset!.m_PromoGamesList.Add(new GameAd { m_Name = "A", m_PackageID = "com.example.a", m_ChanceWeight = 1f });
-        controller.m_OptionsAsset.SetVideoPath("A", PromoBench.Mp4);
+        controller.m_OptionsAsset.SetVideoPath("A", PromoRig.Mp4);
 
-        bench.Host.StepSeconds(5f);
+        rig.Host.StepSeconds(5f);
         GameHost.Find<CrosspromoCallBacks>().LoadAd();
-        bench.Host.StepSeconds(1f);
+        rig.Host.StepSeconds(1f);
 
-        Assert.Empty(bench.Web.Requests);
+        Assert.Empty(rig.Web.Requests);
         Assert.False(GameHost.Find<CrossPromMoreGames>().m_Button!.ActiveSelf);
         Assert.False(controller.m_AdPanel!.ActiveSelf);
     }

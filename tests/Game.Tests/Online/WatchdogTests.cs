@@ -10,17 +10,17 @@ public class WatchdogTests
     [Fact]
     public void OfflineAtStartShowsThePopupAfterOneIntervalAndHoldsTheAdsGate()
     {
-        using var bench = new BootBench(online: false);
-        bench.ConfigReply = BootBench.Reply(new Dictionary<string, string> { ["nimbo_inter_id_1"] = "true" });
-        bench.Load();
-        bench.Host.StepSeconds(2.9f);
+        using var rig = new BootRig(online: false);
+        rig.ConfigReply = BootRig.Reply(new Dictionary<string, string> { ["nimbo_inter_id_1"] = "true" });
+        rig.Load();
+        rig.Host.StepSeconds(2.9f);
         Assert.False(Watchdog.Internetpopup!.ActiveSelf);
-        bench.Host.StepSeconds(0.2f);
+        rig.Host.StepSeconds(0.2f);
         Assert.True(Watchdog.Internetpopup!.ActiveSelf);
-        Assert.False(bench.Boot.Internet);
+        Assert.False(rig.Boot.Internet);
 
-        bench.Host.Platform.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
-        bench.Host.StepSeconds(4f);
+        rig.Host.Platform.Reachability = NetworkReachability.ReachableViaCarrierDataNetwork;
+        rig.Host.StepSeconds(4f);
         Assert.True(Watchdog.Internetpopup!.ActiveSelf);
         Assert.Equal(0, AdNetwork.Current.InitCalls);
     }
@@ -28,30 +28,30 @@ public class WatchdogTests
     [Fact]
     public void NoTestIsMadeWhileTheTimeScaleIsZero()
     {
-        using var bench = new BootBench(online: false, configured: false).Load();
+        using var rig = new BootRig(online: false, configured: false).Load();
         Time.TimeScale = 0f;
-        bench.Host.StepSeconds(5f);
+        rig.Host.StepSeconds(5f);
         Assert.False(Watchdog.Internetpopup!.ActiveSelf);
         Time.TimeScale = 1f;
-        bench.Host.StepSeconds(3.1f);
+        rig.Host.StepSeconds(3.1f);
         Assert.True(Watchdog.Internetpopup!.ActiveSelf);
     }
 
     [Fact]
     public void ADropInTheMenuShowsThePopupAndTheButtonStartsTheBootSceneAgain()
     {
-        using var bench = new BootBench(configured: false).Load();
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 8);
+        using var rig = new BootRig(configured: false).Load();
+        rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 60 * 8);
         var watchdog = Watchdog;
         Assert.False(watchdog.Internetpopup!.ActiveSelf);
 
-        bench.Host.Platform.Reachability = NetworkReachability.NotReachable;
-        bench.Host.StepSeconds(3.1f);
+        rig.Host.Platform.Reachability = NetworkReachability.NotReachable;
+        rig.Host.StepSeconds(3.1f);
         Assert.True(watchdog.Internetpopup!.ActiveSelf);
 
-        UiTestDriver.Click(bench.Host, "InternetRetry");
-        bench.Host.Step();
-        Assert.Equal(GameScenes.Boot, bench.ActiveScene);
+        UiTestDriver.Click(rig.Host, "InternetRetry");
+        rig.Host.Step();
+        Assert.Equal(GameScenes.Boot, rig.ActiveScene);
         Assert.False(watchdog.Internetpopup!.ActiveSelf);
         Assert.True(watchdog.demos);
         Assert.Equal(2, EngineObject.FindObjectsOfType<InternetCheking>().Length);
@@ -63,28 +63,28 @@ public class WatchdogTests
     [InlineData("failure page")]
     public void RetryFromThePopupWhileTimeIsStoppedStillReachesTheMenu(string stoppedBy)
     {
-        using var bench = new BootBench(configured: false).Load();
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 8);
+        using var rig = new BootRig(configured: false).Load();
+        rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 60 * 8);
         if (stoppedBy != "home exit prompt")
         {
-            bench.Host.LoadScene(GameScenes.Play);
-            bench.Host.StepUntil(() => QVMissionManager.instance is { PlayerIns: not null }, 60 * 5);
-            bench.Host.Step(10);
+            rig.Host.LoadScene(GameScenes.Play);
+            rig.Host.StepUntil(() => QVMissionManager.instance is { PlayerIns: not null }, 60 * 5);
+            rig.Host.Step(10);
         }
-        bench.Host.Platform.Reachability = NetworkReachability.NotReachable;
-        bench.Host.StepSeconds(3.1f);
+        rig.Host.Platform.Reachability = NetworkReachability.NotReachable;
+        rig.Host.StepSeconds(3.1f);
         Assert.True(Watchdog.Internetpopup!.ActiveSelf);
 
         if (stoppedBy == "failure page") QVMissionManager.instance!.PlayerIns!.GetComponent<QVManagerOnTruck>()!.MissionFailed(0);
         else
         {
-            bench.Host.Input.Tap(KeyCode.Escape);
-            bench.Host.Step();
+            rig.Host.Input.Tap(KeyCode.Escape);
+            rig.Host.Step();
         }
         Assert.Equal(0f, Time.TimeScale);
 
-        UiTestDriver.Click(bench.Host, "InternetRetry");
-        bench.Host.StepUntil(() => bench.ActiveScene == GameScenes.Home, 60 * 10);
+        UiTestDriver.Click(rig.Host, "InternetRetry");
+        rig.Host.StepUntil(() => rig.ActiveScene == GameScenes.Home, 60 * 10);
         Assert.Equal(1f, Time.TimeScale);
     }
 }

@@ -8,7 +8,7 @@ namespace Game.Tests.Online;
 /// A scene with only the ad front and the cross-promotion controller with its panel, over a fake web client that
 /// answers from a table of addresses.
 /// </summary>
-public sealed class PromoBench : IDisposable
+public sealed class PromoRig : IDisposable
 {
     public const string VideoUrl = "https://cdn.example/";
 
@@ -17,7 +17,7 @@ public sealed class PromoBench : IDisposable
     /// <summary>The shortest bytes the video store accepts as an MP4 file.</summary>
     public static readonly byte[] Mp4 = [0, 0, 0, 0x14, (byte)'f', (byte)'t', (byte)'y', (byte)'p', (byte)'i', (byte)'s', (byte)'o', (byte)'m', 1, 2, 3, 4];
 
-    private PromoBench(bool online)
+    private PromoRig(bool online)
     {
         GameHost.ForgetSingletons();
         var catalog = new SceneCatalog().Add(0, "Promo", _ =>
@@ -57,7 +57,7 @@ public sealed class PromoBench : IDisposable
     /// <summary>When set, requests stay pending until the test answers them.</summary>
     public bool Hold { get; set; }
 
-    public static PromoBench Create(bool online = true) => new(online);
+    public static PromoRig Create(bool online = true) => new(online);
 
     public void SwitchOn(string value = "true") => QVAdManager.instance!.BigNAtive = value;
 

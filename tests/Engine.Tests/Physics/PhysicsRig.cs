@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Engine.Tests.Physics;
 
 /// <summary>A headless engine with one empty scene and a few builders for physics tests.</summary>
-internal sealed class PhysicsFixture : IDisposable
+internal sealed class PhysicsRig : IDisposable
 {
-    public PhysicsFixture(float frameDelta = 0.02f)
+    public PhysicsRig(float frameDelta = 0.02f)
     {
         Host = new HeadlessHost(new SceneCatalog().Add(0, "Empty", _ => { }), new HeadlessOptions { FrameDelta = frameDelta });
         Host.LoadScene("Empty");

@@ -8,17 +8,17 @@ namespace Game.Tests.Support;
 /// completion texts, the timer, and a bus body with its component. For the rules of the figures and grants; whole
 /// missions run in the real play scene.
 /// </summary>
-public sealed class MissionBench : IDisposable
+public sealed class MissionRig : IDisposable
 {
     public const float MissionSeconds = 120f;
     public const float MissionCash = 500f;
 
-    private MissionBench()
+    public MissionRig()
     {
         GameHost.ForgetSingletons();
-        var catalog = new SceneCatalog().Add(0, "Bench", _ => Build());
+        var catalog = new SceneCatalog().Add(0, "MissionRig", _ => Build());
         Host = new HeadlessHost(catalog, new HeadlessOptions { FrameDelta = 0.02f });
-        Host.LoadScene("Bench");
+        Host.LoadScene("MissionRig");
         Host.Step();
     }
 
@@ -35,8 +35,6 @@ public sealed class MissionBench : IDisposable
     public Rigidbody Body { get; private set; } = null!;
 
     public QVVehicleManager Roster { get; private set; } = null!;
-
-    public static MissionBench Create() => new();
 
     /// <summary>As the bus's failure leaves it: time stopped, no mission, the timer's flags as they were.</summary>
     public void FailMission()

@@ -9,14 +9,14 @@ namespace Game.Tests.Online;
 /// The real boot scene in the headless host with scripted outside services: a web client that answers the lookup and
 /// the configuration server as the test says, an ad network that answers quickly, and a reachability switch.
 /// </summary>
-public sealed class BootBench : IDisposable
+public sealed class BootRig : IDisposable
 {
     public const string GeoBase = "https://geo.example";
     public const string GeoKey = "AbCdEfGh1234567";
     public const string ConfigBase = "https://config.example";
     public const string PromoBase = "https://promo.example";
 
-    public BootBench(bool online = true, bool configured = true, AdNetworkSettings? ads = null, float frameDelta = 1f / 60f)
+    public BootRig(bool online = true, bool configured = true, AdNetworkSettings? ads = null, float frameDelta = 1f / 60f)
     {
         GameHost.ForgetSingletons();
         Host = new HeadlessHost(GameScenes.CreateCatalog(), new HeadlessOptions
@@ -58,7 +58,7 @@ public sealed class BootBench : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().Name;
 
-    public BootBench Load()
+    public BootRig Load()
     {
         Host.LoadScene(GameScenes.Boot);
         Host.Step();

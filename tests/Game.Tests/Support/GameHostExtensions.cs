@@ -4,7 +4,7 @@ using Game.Scenes;
 namespace Game.Tests.Support;
 
 /// <summary>Reaches the managers of the loaded scene and clicks its widgets the way a player would.</summary>
-internal static class GameplayHost
+internal static class GameHostExtensions
 {
     public static QVMissionManager State => QVMissionManager.instance ?? throw new InvalidOperationException("No game state registered.");
 

@@ -11,13 +11,13 @@ namespace Game.Tests.Mission;
 /// One level of the real play scene driven like a player would: the autopilot takes the bus to the pick-up pin,
 /// waits for the boarding, drives the roads to the drop-off pin and waits for the completion page.
 /// </summary>
-public sealed class MissionDrive : IDisposable
+public sealed class MissionDriveRig : IDisposable
 {
     public const int Fps = 60;
 
     private readonly List<GameObject> _placed = [];
 
-    private MissionDrive(int level, int bus, Action<IPreferenceStore>? prefs)
+    private MissionDriveRig(int level, int bus, Action<IPreferenceStore>? prefs)
     {
         Level = level;
         Game = new GameHost(prefs: p =>
@@ -76,7 +76,7 @@ public sealed class MissionDrive : IDisposable
 
     public QVGameTimer Timer => M.GTime!;
 
-    public static MissionDrive Start(int level, int bus = 0, Action<IPreferenceStore>? prefs = null) => new(level, bus, prefs);
+    public static MissionDriveRig Start(int level, int bus = 0, Action<IPreferenceStore>? prefs = null) => new(level, bus, prefs);
 
     public void DriveToPickUp()
     {
