@@ -16,7 +16,7 @@ public sealed class FrameStatisticsTests
     [InlineData(new double[] { 4, 1, 3, 2 }, 2.5, 2.5, 4, 4)]
     // a hundred frames with one hitch: the 99th percentile is the 99th frame by rank, not the hitch
     [InlineData(null, 1.99, 1, 1, 100)]
-    public void Frame_time_figures(double[]? frames, double mean, double median, double p99, double max)
+    public void FrameTimeFigures(double[]? frames, double mean, double median, double p99, double max)
     {
         var stats = Of(frames ?? [100, .. Enumerable.Repeat(1.0, 99)]);
 
@@ -27,7 +27,7 @@ public sealed class FrameStatisticsTests
     }
 
     [Fact]
-    public void The_summary_leaves_out_the_drawing_figures_when_nothing_was_drawn_and_adding_frames_allocates_nothing()
+    public void TheSummaryLeavesOutTheDrawingFiguresWhenNothingWasDrawnAndAddingFramesAllocatesNothing()
     {
         var stats = new FrameStatistics(8);
         stats.Add(new FrameSample(0.01, 0, 0, 100, 0));

@@ -6,7 +6,7 @@ namespace Game.Tests.Cameras;
 public sealed class BusMirrorTests
 {
     [Fact]
-    public void The_bus_mirrors_reflect_in_the_interior_view_only()
+    public void TheBusMirrorsReflectInTheInteriorViewOnly()
     {
         using var game = new GameHost().Load("Play(RCC)");
         game.StepUntil(() => QVRCCCamManager1.Instance != null && QVRCCCamManager1.Instance.cameraChangeCount == 1, 120);

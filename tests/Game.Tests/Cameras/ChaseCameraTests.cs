@@ -10,7 +10,7 @@ public sealed class ChaseCameraTests
     [InlineData(25f, 60f)]
     [InlineData(50f, 70f)]
     [InlineData(80f, 70f)]
-    public void Field_of_view_widens_with_speed_up_to_fifty_metres_a_second(float speed, float fov)
+    public void FieldOfViewWidensWithSpeedUpToFiftyMetresASecond(float speed, float fov)
     {
         using var rig = new ChaseRig { LocalVelocity = new Vector3(0f, 0f, speed) };
         rig.Step(3);
@@ -21,7 +21,7 @@ public sealed class ChaseCameraTests
     [InlineData(0f, 1f)]
     [InlineData(10f, 2f)]
     [InlineData(30f, 2f)]
-    public void Settles_at_its_height_above_the_pivot_one_metre_lower_at_rest(float speed, float height)
+    public void SettlesAtItsHeightAboveThePivotOneMetreLowerAtRest(float speed, float height)
     {
         using var rig = new ChaseRig { LocalVelocity = new Vector3(0f, 0f, speed) };
         rig.StepSeconds(6f);
@@ -31,7 +31,7 @@ public sealed class ChaseCameraTests
     }
 
     [Fact]
-    public void At_rest_the_heading_does_not_follow_the_bus()
+    public void AtRestTheHeadingDoesNotFollowTheBus()
     {
         using var rig = new ChaseRig();
         rig.Step(10);
@@ -46,7 +46,7 @@ public sealed class ChaseCameraTests
     }
 
     [Fact]
-    public void At_speed_the_heading_swings_round_behind_a_turned_bus()
+    public void AtSpeedTheHeadingSwingsRoundBehindATurnedBus()
     {
         using var rig = new ChaseRig { LocalVelocity = new Vector3(0f, 0f, 15f) };
         rig.Step(10);
@@ -65,7 +65,7 @@ public sealed class ChaseCameraTests
     [Theory]
     [InlineData(0f)]
     [InlineData(20f)]
-    public void Without_smooth_rotation_the_damping_keeps_its_value(float speed)
+    public void WithoutSmoothRotationTheDampingKeepsItsValue(float speed)
     {
         using var rig = new ChaseRig { LocalVelocity = new Vector3(0f, 0f, speed) };
         rig.Chase.useSmoothRotation = false;
@@ -76,7 +76,7 @@ public sealed class ChaseCameraTests
     [Theory]
     [InlineData(4f, true)]
     [InlineData(3f, false)]
-    public void Reversing_fast_enough_swings_the_camera_to_the_front(float reverseSpeed, bool inFront)
+    public void ReversingFastEnoughSwingsTheCameraToTheFront(float reverseSpeed, bool inFront)
     {
         using var rig = new ChaseRig { LocalVelocity = new Vector3(0f, 0f, -reverseSpeed) };
         rig.StepSeconds(12f);
@@ -99,7 +99,7 @@ public sealed class ChaseCameraTests
     [InlineData(20f, -10f)]
     [InlineData(-5f, 5f)]
     [InlineData(0f, 0f)]
-    public void Sideways_motion_rolls_the_picture_within_ten_degrees(float lateral, float roll)
+    public void SidewaysMotionRollsThePictureWithinTenDegrees(float lateral, float roll)
     {
         using var rig = new ChaseRig { LocalVelocity = new Vector3(lateral, 0f, 0f) };
         rig.StepSeconds(6f);
@@ -108,7 +108,7 @@ public sealed class ChaseCameraTests
     }
 
     [Fact]
-    public void A_new_target_bus_brings_its_own_body_on_the_next_frame()
+    public void ANewTargetBusBringsItsOwnBodyOnTheNextFrame()
     {
         using var rig = new ChaseRig();
         rig.Step(2);
@@ -125,7 +125,7 @@ public sealed class ChaseCameraTests
     }
 
     [Fact]
-    public void A_paused_game_holds_the_camera_still()
+    public void APausedGameHoldsTheCameraStill()
     {
         using var rig = new ChaseRig { LocalVelocity = new Vector3(3f, 0f, 10f) };
         rig.Step(20);
@@ -140,7 +140,7 @@ public sealed class ChaseCameraTests
     }
 
     [Fact]
-    public void A_bus_without_a_body_or_a_chase_without_a_lens_leaves_the_frame_running()
+    public void ABusWithoutABodyOrAChaseWithoutALensLeavesTheFrameRunning()
     {
         using (var rig = new ChaseRig(withBody: false))
         {

@@ -10,7 +10,7 @@ public sealed class MirrorTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Each_viewer_frame_renders_the_reflection_once_into_the_mirrors_own_texture_without_layer_four(int lightsBefore)
+    public void EachViewerFrameRendersTheReflectionOnceIntoTheMirrorsOwnTextureWithoutLayerFour(int lightsBefore)
     {
         using var rig = new MirrorRig();
         QualitySettings.PixelLightCount = lightsBefore;
@@ -34,7 +34,7 @@ public sealed class MirrorTests
     }
 
     [Fact]
-    public void The_reflected_view_sees_what_is_behind_the_viewer_and_clips_what_is_behind_the_glass()
+    public void TheReflectedViewSeesWhatIsBehindTheViewerAndClipsWhatIsBehindTheGlass()
     {
         using var rig = new MirrorRig();
         var cameraPose = rig.MirrorCamera.Transform.Position;
@@ -58,7 +58,7 @@ public sealed class MirrorTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_plane_normal_is_the_mirror_cameras_forward_axis_or_its_up_axis(bool normalIsForward)
+    public void ThePlaneNormalIsTheMirrorCamerasForwardAxisOrItsUpAxis(bool normalIsForward)
     {
         using var rig = new MirrorRig(r =>
         {
@@ -78,7 +78,7 @@ public sealed class MirrorTests
     [InlineData(0f, 1280f / 720f)]
     [InlineData(-1f, 1280f / 720f)]
     [InlineData(1.5f, 1.5f)]
-    public void The_mirror_camera_takes_the_set_aspect_or_the_viewers(float setting, float aspect)
+    public void TheMirrorCameraTakesTheSetAspectOrTheViewers(float setting, float aspect)
     {
         using var rig = new MirrorRig(r => r.Settings.AspectRatio = setting);
         rig.Host.Step();
@@ -86,7 +86,7 @@ public sealed class MirrorTests
     }
 
     [Fact]
-    public void Recursion_mode_renders_from_the_mirror_cameras_own_pose_flipped_and_tells_the_surface()
+    public void RecursionModeRendersFromTheMirrorCamerasOwnPoseFlippedAndTellsTheSurface()
     {
         using var rig = new MirrorRig(r => r.Settings.MirrorRecursion = true);
         rig.Host.Step();
@@ -103,7 +103,7 @@ public sealed class MirrorTests
     }
 
     [Fact]
-    public void A_new_size_or_a_disable_and_enable_replaces_the_texture_and_releases_the_old_one_at_once()
+    public void ANewSizeOrADisableAndEnableReplacesTheTextureAndReleasesTheOldOneAtOnce()
     {
         using var rig = new MirrorRig();
         var first = rig.CameraScript.reflectionTexture!;
@@ -130,7 +130,7 @@ public sealed class MirrorTests
     }
 
     [Fact]
-    public void A_hidden_glass_or_a_disabled_surface_renderer_costs_no_mirror_render()
+    public void AHiddenGlassOrADisabledSurfaceRendererCostsNoMirrorRender()
     {
         using var rig = new MirrorRig();
         rig.Glass.GameObject.SetActive(false);
@@ -148,7 +148,7 @@ public sealed class MirrorTests
     [InlineData("behind the viewer", 180f, 1f, false)]
     [InlineData("a few pixels", 0f, 0.025f, false)]
     [InlineData("a dozen pixels wide", 0f, 0.1f, true)]
-    public void A_mirror_renders_only_for_glass_that_shows_on_more_than_a_few_pixels(string what, float viewerYaw, float glassScale, bool renders)
+    public void AMirrorRendersOnlyForGlassThatShowsOnMoreThanAFewPixels(string what, float viewerYaw, float glassScale, bool renders)
     {
         using var rig = new MirrorRig(r =>
         {
@@ -161,7 +161,7 @@ public sealed class MirrorTests
     }
 
     [Fact]
-    public void The_reflection_is_drawn_only_where_the_glass_shows_and_sees_only_through_it_as_far_as_the_mirrors_far_plane()
+    public void TheReflectionIsDrawnOnlyWhereTheGlassShowsAndSeesOnlyThroughItAsFarAsTheMirrorsFarPlane()
     {
         MeshRenderer aside = null!, far = null!;
         using var rig = new MirrorRig(r =>
@@ -204,7 +204,7 @@ public sealed class MirrorTests
     }
 
     [Fact]
-    public void Missing_parts_of_the_assembly_are_reported_and_leave_the_mirror_without_a_render()
+    public void MissingPartsOfTheAssemblyAreReportedAndLeaveTheMirrorWithoutARender()
     {
         using (var rig = new MirrorRig(r => EngineObject.DestroyImmediate(r.CameraScript.GameObject)))
         {

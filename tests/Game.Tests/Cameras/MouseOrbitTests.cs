@@ -46,7 +46,7 @@ public sealed class MouseOrbitTests
     [InlineData(10f, 1f)]
     [InlineData(-3f, 8f)]
     [InlineData(-200f, 20f)]
-    public void The_wheel_moves_the_camera_along_its_view_within_the_zoom_limits(float notches, float distance)
+    public void TheWheelMovesTheCameraAlongItsViewWithinTheZoomLimits(float notches, float distance)
     {
         using var rig = new Rig();
         rig.Host.Input.Scroll(notches);
@@ -58,7 +58,7 @@ public sealed class MouseOrbitTests
     }
 
     [Fact]
-    public void A_secondary_drag_turns_around_the_target_by_that_frames_motion_only_and_the_wheel_waits_for_release()
+    public void ASecondaryDragTurnsAroundTheTargetByThatFramesMotionOnlyAndTheWheelWaitsForRelease()
     {
         using var rig = new Rig();
         var input = rig.Host.Input;
@@ -90,7 +90,7 @@ public sealed class MouseOrbitTests
     }
 
     [Fact]
-    public void Without_a_target_a_wheel_turn_reports_the_fault_and_leaves_the_camera()
+    public void WithoutATargetAWheelTurnReportsTheFaultAndLeavesTheCamera()
     {
         using var rig = new Rig();
         rig.Orbit.target = null;

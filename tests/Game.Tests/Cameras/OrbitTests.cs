@@ -14,7 +14,7 @@ public sealed class OrbitTests
     }
 
     [Fact]
-    public void An_unobstructed_touch_orbit_stands_its_distance_less_the_near_plane_from_the_bus()
+    public void AnUnobstructedTouchOrbitStandsItsDistanceLessTheNearPlaneFromTheBus()
     {
         using var rig = new ViewRig();
         var orbit = StartOrbit(rig);
@@ -26,7 +26,7 @@ public sealed class OrbitTests
     }
 
     [Fact]
-    public void A_finger_drag_turns_both_orbits_and_the_touch_orbit_still_turns_while_paused()
+    public void AFingerDragTurnsBothOrbitsAndTheTouchOrbitStillTurnsWhilePaused()
     {
         using var rig = new ViewRig();
         var orbit = StartOrbit(rig);
@@ -56,6 +56,6 @@ public sealed class OrbitTests
     [InlineData(370f, 10f)]
     [InlineData(30f, 30f)]
     [InlineData(95f, 80f)]
-    public void The_plain_orbit_brings_a_full_turn_back_before_clamping_its_pitch(float angle, float clamped)
+    public void ThePlainOrbitBringsAFullTurnBackBeforeClampingItsPitch(float angle, float clamped)
         => Assert.Equal(clamped, QVRCCCameraOrbit.ClampAngle(angle, -20f, 80f));
 }

@@ -43,7 +43,7 @@ public sealed class PlaySceneCameraTests
     }
 
     [Fact]
-    public void Level_start_then_five_view_presses_while_driving_visit_every_view_and_come_back()
+    public void LevelStartThenFiveViewPressesWhileDrivingVisitEveryViewAndComeBack()
     {
         using var game = StartLevel(freeMode: true);
         var manager = QVRCCCamManager1.Instance!;
@@ -101,7 +101,7 @@ public sealed class PlaySceneCameraTests
     }
 
     [Fact]
-    public void The_on_screen_view_button_changes_the_view_and_R_reloads_the_level_into_the_interior_view()
+    public void TheOnScreenViewButtonChangesTheViewAndRReloadsTheLevelIntoTheInteriorView()
     {
         using var game = StartLevel();
         var manager = QVRCCCamManager1.Instance!;
@@ -119,7 +119,7 @@ public sealed class PlaySceneCameraTests
     }
 
     [Fact]
-    public void The_chase_view_keeps_behind_the_moving_bus_with_a_wider_lens()
+    public void TheChaseViewKeepsBehindTheMovingBusWithAWiderLens()
     {
         using var game = StartLevel(freeMode: true);
         game.Input.Tap(KeyCode.C);
@@ -153,7 +153,7 @@ public sealed class PlaySceneCameraTests
 
     [Theory]
     [MemberData(nameof(Buses))]
-    public void Every_bus_frames_each_view_from_where_a_player_expects_it(int index)
+    public void EveryBusFramesEachViewFromWhereAPlayerExpectsIt(int index)
     {
         using var game = StartLevel(index);
         var shape = BusCatalog.Buses[index];
@@ -194,7 +194,7 @@ public sealed class PlaySceneCameraTests
     }
 
     [Fact]
-    public void The_garage_camera_holds_the_pose_of_the_bus_on_show_and_its_chase_camera_is_handed_that_bus()
+    public void TheGarageCameraHoldsThePoseOfTheBusOnShowAndItsChaseCameraIsHandedThatBus()
     {
         using var game = new GameHost(frameDelta: 0.02f, prefs: p => p.SetInt(PrefKeys.Bus(2), 1)).Load(GameScenes.Home);
         var mission = QVMissionManager.instance!;

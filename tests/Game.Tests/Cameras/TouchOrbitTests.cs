@@ -17,7 +17,7 @@ public sealed class TouchOrbitTests
     }
 
     [Fact]
-    public void A_view_configuration_with_a_look_at_point_retargets_the_orbit_and_places_it_without_casts()
+    public void AViewConfigurationWithALookAtPointRetargetsTheOrbitAndPlacesItWithoutCasts()
     {
         using var rig = new ViewRig();
         var look = GameObject.Create("LookAt", rig.Bus.Transform, new Vector3(0f, 1.5f, 0f)).Transform;
@@ -39,7 +39,7 @@ public sealed class TouchOrbitTests
     }
 
     [Fact]
-    public void Without_a_target_the_orbit_stays_idle_and_a_configuration_with_crossed_limits_does_not_break_it()
+    public void WithoutATargetTheOrbitStaysIdleAndAConfigurationWithCrossedLimitsDoesNotBreakIt()
     {
         // No chase camera, so nothing else moves the camera.
         using var rig = new ViewRig(ViewRig.Parts.All & ~ViewRig.Parts.ChaseCamera);
@@ -66,7 +66,7 @@ public sealed class TouchOrbitTests
     [InlineData(200f, 200f, 20f)]
     [InlineData(100f, 1100f, 5f)]
     [InlineData(1100f, 100f, 50f)]
-    public void A_pinch_brings_the_camera_nearer_as_the_fingers_spread_and_sends_it_back_as_they_close(float gapBefore, float gapAfter, float distance)
+    public void APinchBringsTheCameraNearerAsTheFingersSpreadAndSendsItBackAsTheyClose(float gapBefore, float gapAfter, float distance)
     {
         using var rig = new ViewRig();
         var orbit = StartOrbit(rig, rig.Bus.Transform);

@@ -10,7 +10,7 @@ public sealed class VehicleCameraControllerTests
     [InlineData(2, 3)]
     [InlineData(3, 0)]
     [InlineData(0, 1)]
-    public void The_change_key_steps_to_the_next_mode_and_wraps_after_the_side_view(int from, int to)
+    public void TheChangeKeyStepsToTheNextModeAndWrapsAfterTheSideView(int from, int to)
     {
         using var rig = new VehicleCameraRig(r => r.Controller.mode = from);
         rig.Press(KeyCode.C);
@@ -18,7 +18,7 @@ public sealed class VehicleCameraControllerTests
     }
 
     [Fact]
-    public void Hot_keys_pick_their_mode_the_last_match_wins_and_the_change_key_beats_them_in_one_frame()
+    public void HotKeysPickTheirModeTheLastMatchWinsAndTheChangeKeyBeatsThemInOneFrame()
     {
         using var rig = new VehicleCameraRig(r =>
         {
@@ -41,7 +41,7 @@ public sealed class VehicleCameraControllerTests
     }
 
     [Fact]
-    public void A_new_target_hands_its_view_configuration_to_every_mode_once_and_is_replaced_by_its_look_at_point()
+    public void ANewTargetHandsItsViewConfigurationToEveryModeOnceAndIsReplacedByItsLookAtPoint()
     {
         using var rig = new VehicleCameraRig(r => r.Config.LookAtPoint = r.LookAt);
         var c = rig.Controller;
@@ -67,7 +67,7 @@ public sealed class VehicleCameraControllerTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void The_attach_views_take_their_anchors_pose_exactly_and_keep_it_without_a_target(int mode)
+    public void TheAttachViewsTakeTheirAnchorsPoseExactlyAndKeepItWithoutATarget(int mode)
     {
         using var rig = new VehicleCameraRig(r => r.Controller.mode = mode);
         var anchor = mode == 0 ? rig.DriverView : rig.SideView;
@@ -83,7 +83,7 @@ public sealed class VehicleCameraControllerTests
     }
 
     [Fact]
-    public void The_chase_swings_behind_the_travel_keeps_its_heading_at_rest_and_turns_with_the_car_without_velocity_following()
+    public void TheChaseSwingsBehindTheTravelKeepsItsHeadingAtRestAndTurnsWithTheCarWithoutVelocityFollowing()
     {
         using var rig = new VehicleCameraRig();
         var follow = rig.Controller.smoothFollow;
@@ -117,7 +117,7 @@ public sealed class VehicleCameraControllerTests
     }
 
     [Fact]
-    public void Looking_behind_puts_the_chase_ahead_of_the_moving_car_facing_back_at_it()
+    public void LookingBehindPutsTheChaseAheadOfTheMovingCarFacingBackAtIt()
     {
         using var rig = new VehicleCameraRig(r => r.Controller.smoothFollow.lookBehind = true);
         rig.Drive(new Vector3(0f, 0f, 0.2f), 400);
@@ -126,7 +126,7 @@ public sealed class VehicleCameraControllerTests
     }
 
     [Fact]
-    public void A_paused_chase_on_scaled_time_keeps_a_finite_pose()
+    public void APausedChaseOnScaledTimeKeepsAFinitePose()
     {
         using var rig = new VehicleCameraRig(r => r.Controller.useUnscaledTime = false);
         Time.TimeScale = 0f;
@@ -141,7 +141,7 @@ public sealed class VehicleCameraControllerTests
     [InlineData("Mouse Y", 1f, -20f, 9f)]
     [InlineData("Mouse ScrollWheel", 1f, 0f, 5f)]
     [InlineData("Mouse ScrollWheel", -1f, 0f, 50f)]
-    public void The_orbit_stops_at_its_pitch_and_distance_limits(string axis, float value, float pitch, float distance)
+    public void TheOrbitStopsAtItsPitchAndDistanceLimits(string axis, float value, float pitch, float distance)
     {
         using var rig = new VehicleCameraRig(r =>
         {
@@ -158,7 +158,7 @@ public sealed class VehicleCameraControllerTests
     }
 
     [Fact]
-    public void The_orbit_turns_with_the_mouse_on_a_desktop_and_does_not_wrap_a_pitch_read_as_350_degrees()
+    public void TheOrbitTurnsWithTheMouseOnADesktopAndDoesNotWrapAPitchReadAs350Degrees()
     {
         using var rig = new VehicleCameraRig(r =>
         {
@@ -178,7 +178,7 @@ public sealed class VehicleCameraControllerTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_chase_and_the_orbit_stop_short_of_a_wall_behind_the_car(int mode)
+    public void TheChaseAndTheOrbitStopShortOfAWallBehindTheCar(int mode)
     {
         using var rig = new VehicleCameraRig(r => r.Controller.mode = mode, wall: true);
         rig.Host.Step(240);

@@ -8,7 +8,7 @@ namespace Game.Tests.Cameras;
 public sealed class VehicleCameraSceneTests
 {
     [Fact]
-    public void The_view_scene_follows_the_drivable_car_and_its_keys_switch_views()
+    public void TheViewSceneFollowsTheDrivableCarAndItsKeysSwitchViews()
     {
         using var game = new GameHost().Load(VehicleCameraScene.Name);
         var controller = GameHost.Find<QVVehicleCameraController>();

@@ -27,7 +27,7 @@ public sealed class ViewCycleTests
     [InlineData(3, 4, Parent.BusRoot, Pose.Wheel, true, false, false)]
     [InlineData(4, 0, Parent.InView, Pose.Chase, true, false, true)]
     [InlineData(5, 1, Parent.InView, Pose.InView, false, true, false)]
-    public void Level_start_then_each_press_moves_to_the_next_view(int presses, int slot, Parent parent, Pose pose, bool driver, bool mirror, bool chase)
+    public void LevelStartThenEachPressMovesToTheNextView(int presses, int slot, Parent parent, Pose pose, bool driver, bool mirror, bool chase)
     {
         using var rig = new ViewRig();
         rig.Host.Step();
@@ -64,7 +64,7 @@ public sealed class ViewCycleTests
     }
 
     [Fact]
-    public void The_level_start_before_the_managers_first_frame_still_lands_in_the_interior_view()
+    public void TheLevelStartBeforeTheManagersFirstFrameStillLandsInTheInteriorView()
     {
         using var rig = new ViewRig();
         // The mission manager may set the level up before this manager's first frame has run.
@@ -79,7 +79,7 @@ public sealed class ViewCycleTests
     }
 
     [Fact]
-    public void Without_cockpit_and_wheel_anchors_the_top_view_goes_straight_to_the_chase()
+    public void WithoutCockpitAndWheelAnchorsTheTopViewGoesStraightToTheChase()
     {
         using var rig = new ViewRig(ViewRig.Parts.All & ~ViewRig.Parts.Cockpit & ~ViewRig.Parts.Wheel);
         rig.Manager.DebugTest = true;
@@ -100,7 +100,7 @@ public sealed class ViewCycleTests
     [InlineData(ViewRig.Parts.InView | ViewRig.Parts.TopView, 3, 3)]
     [InlineData(ViewRig.Parts.Mirror | ViewRig.Parts.Driver, 1, 5)]
     [InlineData(ViewRig.Parts.ChaseCamera, 1, 5)]
-    public void A_missing_part_skips_to_the_next_view_it_can_show(ViewRig.Parts missing, int landing, int views)
+    public void AMissingPartSkipsToTheNextViewItCanShow(ViewRig.Parts missing, int landing, int views)
     {
         using var rig = new ViewRig(ViewRig.Parts.All & ~missing);
         rig.Host.Step();
@@ -120,7 +120,7 @@ public sealed class ViewCycleTests
     }
 
     [Fact]
-    public void The_chase_view_without_an_interior_anchor_runs_unparented()
+    public void TheChaseViewWithoutAnInteriorAnchorRunsUnparented()
     {
         using var rig = new ViewRig(ViewRig.Parts.All & ~ViewRig.Parts.InView);
         rig.Host.Step();
@@ -134,7 +134,7 @@ public sealed class ViewCycleTests
     }
 
     [Fact]
-    public void Without_a_bus_in_play_or_a_target_the_view_stays()
+    public void WithoutABusInPlayOrATargetTheViewStays()
     {
         using var rig = new ViewRig();
         rig.Host.Step();
@@ -151,7 +151,7 @@ public sealed class ViewCycleTests
     }
 
     [Fact]
-    public void A_bus_without_a_cockpit_marker_borrows_the_earlier_bus_marker_as_a_local_pose()
+    public void ABusWithoutACockpitMarkerBorrowsTheEarlierBusMarkerAsALocalPose()
     {
         using var rig = new ViewRig();
         rig.Host.Step();
@@ -174,7 +174,7 @@ public sealed class ViewCycleTests
     }
 
     [Fact]
-    public void The_view_key_works_while_the_game_is_paused_and_from_an_on_screen_control()
+    public void TheViewKeyWorksWhileTheGameIsPausedAndFromAnOnScreenControl()
     {
         using var rig = new ViewRig();
         rig.Host.Step();
@@ -191,7 +191,7 @@ public sealed class ViewCycleTests
     }
 
     [Fact]
-    public void The_second_orbit_takes_over_only_when_switched_on()
+    public void TheSecondOrbitTakesOverOnlyWhenSwitchedOn()
     {
         using var rig = new ViewRig();
         var orbit2 = rig.Manager.GameObject.AddComponent<QVRCCCameraOrbit>();

@@ -26,7 +26,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void There_are_at_least_twelve_levels_growing_in_distance_time_and_pay_and_obstacles()
+    public void ThereAreAtLeastTwelveLevelsGrowingInDistanceTimeAndPayAndObstacles()
     {
         var levels = LevelCatalog.Levels;
         Assert.True(levels.Count >= 12);
@@ -45,7 +45,7 @@ public class ContentValidationTests
 
     [Theory]
     [MemberData(nameof(LevelIndices))]
-    public void Every_pose_of_a_level_lies_in_a_kerb_lane_inside_the_world_with_room_for_the_longest_bus(int index)
+    public void EveryPoseOfALevelLiesInAKerbLaneInsideTheWorldWithRoomForTheLongestBus(int index)
     {
         var level = LevelCatalog.Levels[index];
         var longest = BusCatalog.Buses.Max(b => b.Length);
@@ -76,7 +76,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void Nothing_solid_of_the_city_stands_on_any_level_route()
+    public void NothingSolidOfTheCityStandsOnAnyLevelRoute()
     {
         using var game = new GameHost().Load(GameScenes.Play);
         foreach (var level in LevelCatalog.Levels)
@@ -100,7 +100,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void From_above_the_bus_at_each_stop_the_next_pin_top_shows_over_every_building_in_every_view()
+    public void FromAboveTheBusAtEachStopTheNextPinTopShowsOverEveryBuildingInEveryView()
     {
         using var game = new GameHost().Load(GameScenes.Play);
         var m = QVMissionManager.instance!;
@@ -134,7 +134,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void Nothing_static_stands_in_the_pins_lane_between_each_spawn_and_its_first_pin()
+    public void NothingStaticStandsInThePinsLaneBetweenEachSpawnAndItsFirstPin()
     {
         using var game = new GameHost().Load(GameScenes.Play);
         var roots = QVMissionManager.instance!.Levels;
@@ -163,7 +163,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void Each_level_leaves_the_inner_lane_free_past_its_roadworks_and_parked_cars()
+    public void EachLevelLeavesTheInnerLaneFreePastItsRoadworksAndParkedCars()
     {
         using var game = new GameHost().Load(GameScenes.Play);
         var roots = QVMissionManager.instance!.Levels;
@@ -196,7 +196,7 @@ public class ContentValidationTests
     [Theory]
     [InlineData(GameScenes.Play)]
     [InlineData(GameScenes.Home)]
-    public void Every_list_indexed_by_level_or_bus_is_long_enough_in_each_scene(string scene)
+    public void EveryListIndexedByLevelOrBusIsLongEnoughInEachScene(string scene)
     {
         using var game = new GameHost().Load(scene);
         var m = QVMissionManager.instance!;
@@ -246,7 +246,7 @@ public class ContentValidationTests
 
     [Theory]
     [MemberData(nameof(BusIndices))]
-    public void Every_bus_carries_its_colliders_markers_anchors_paths_seats_and_sounds(int index)
+    public void EveryBusCarriesItsCollidersMarkersAnchorsPathsSeatsAndSounds(int index)
     {
         using var game = new GameHost().Load(GameScenes.Play);
         var bus = QVMissionManager.instance!.VManager!.vehicles[index];
@@ -300,7 +300,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void The_seven_buses_differ_in_shape_and_colour_and_drive_differently()
+    public void TheSevenBusesDifferInShapeAndColourAndDriveDifferently()
     {
         var buses = BusCatalog.Buses;
         Assert.Equal(buses.Count, buses.Select(b => (b.Length, b.Height, b.Body, b.Livery)).Distinct().Count());
@@ -315,7 +315,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void Every_template_carries_its_components()
+    public void EveryTemplateCarriesItsComponents()
     {
         using var game = new GameHost().Load(GameScenes.Play);
         var m = QVMissionManager.instance!;

@@ -10,7 +10,7 @@ namespace Game.Tests.Mission;
 public class BusComponentTests
 {
     [Fact]
-    public void Collisions_in_a_mission_cost_ten_health_once_per_one_and_a_half_seconds_and_comfort_every_time()
+    public void CollisionsInAMissionCostTenHealthOncePerOneAndAHalfSecondsAndComfortEveryTime()
     {
         using var rig = new PlayRig();
         rig.Manager.MissionActive = true;
@@ -41,7 +41,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void A_finish_object_costs_nothing_and_leaves_the_slider_alone()
+    public void AFinishObjectCostsNothingAndLeavesTheSliderAlone()
     {
         using var rig = new PlayRig();
         rig.Manager.MissionActive = true;
@@ -57,7 +57,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void Outside_a_mission_a_collision_costs_nothing_but_the_slider_shows_health()
+    public void OutsideAMissionACollisionCostsNothingButTheSliderShowsHealth()
     {
         using var rig = new PlayRig();
         rig.Manager.MissionActive = false;
@@ -73,7 +73,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void A_respawn_contact_moves_the_shared_respawn_marker_to_the_bus_and_costs_health()
+    public void ARespawnContactMovesTheSharedRespawnMarkerToTheBusAndCostsHealth()
     {
         using var rig = new PlayRig();
         Assert.Same(rig.Manager.LastPosition, rig.Truck.LastPosition);
@@ -87,7 +87,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void The_last_ten_health_ends_the_attempt_on_the_health_page()
+    public void TheLastTenHealthEndsTheAttemptOnTheHealthPage()
     {
         using var rig = new PlayRig();
         rig.Manager.MissionActive = true;
@@ -107,7 +107,7 @@ public class BusComponentTests
     [Theory]
     [InlineData(HazardPrefabs.CivilianTag, PanelEvents.Passkill)]
     [InlineData(HazardPrefabs.LabourTag, PanelEvents.Labourkill)]
-    public void Driving_into_a_person_in_free_driving_stops_time_and_asks_for_the_page_once(string tag, string panelEvent)
+    public void DrivingIntoAPersonInFreeDrivingStopsTimeAndAsksForThePageOnce(string tag, string panelEvent)
     {
         using var rig = new PlayRig();
         rig.Manager.MissionActive = false;
@@ -123,7 +123,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void Every_collider_of_the_bus_entering_one_kill_trigger_at_once_fails_only_once()
+    public void EveryColliderOfTheBusEnteringOneKillTriggerAtOnceFailsOnlyOnce()
     {
         using var rig = new PlayRig();
         rig.Ui.DebugOn = true;
@@ -138,7 +138,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void The_door_slides_at_its_speed_between_its_markers_after_all_movement()
+    public void TheDoorSlidesAtItsSpeedBetweenItsMarkersAfterAllMovement()
     {
         using var rig = new PlayRig();
         var door = rig.Truck.Door!.Transform;
@@ -158,7 +158,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void Missing_door_markers_or_respawn_marker_skip_their_step()
+    public void MissingDoorMarkersOrRespawnMarkerSkipTheirStep()
     {
         using var rig = new PlayRig();
         rig.Truck.DoorOpen = null;
@@ -171,7 +171,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void Reset_removes_every_walker_refills_health_and_comfort_closes_up_and_rearms_damage()
+    public void ResetRemovesEveryWalkerRefillsHealthAndComfortClosesUpAndRearmsDamage()
     {
         using var rig = new PlayRig();
         var truck = rig.Truck;
@@ -213,7 +213,7 @@ public class BusComponentTests
     }
 
     [Fact]
-    public void The_casts_see_the_world_but_never_the_bus_itself_and_put_its_layers_back()
+    public void TheCastsSeeTheWorldButNeverTheBusItselfAndPutItsLayersBack()
     {
         using var rig = new PlayRig();
         var truck = rig.Truck;

@@ -40,7 +40,7 @@ public sealed class CullingTests : IDisposable
     [Theory]
     [InlineData(30f, 400f, 400f, 399.99f)]
     [InlineData(10f, 50f, 50f, 49.99f)]
-    public void Cars_at_the_radius_or_beyond_are_hidden_and_nearer_ones_shown_inside_the_window(float period, float radius, float far, float near)
+    public void CarsAtTheRadiusOrBeyondAreHiddenAndNearerOnesShownInsideTheWindow(float period, float radius, float far, float near)
     {
         var (manager, cars) = Culling(startGame: true, period, radius, far, near, 5f);
         _game.Step();
@@ -63,7 +63,7 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
-    public void Before_any_level_set_up_the_cars_hidden_on_the_first_frame_stay_hidden()
+    public void BeforeAnyLevelSetUpTheCarsHiddenOnTheFirstFrameStayHidden()
     {
         var (_, cars) = Culling(startGame: false, 30f, 400f, 10f, 500f);
         _game.Step();
@@ -73,7 +73,7 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
-    public void Collects_the_active_traffic_cars_of_the_scene()
+    public void CollectsTheActiveTrafficCarsOfTheScene()
     {
         _game.Load("Play(RCC)");
         var before = EngineObject.FindObjectsOfType<TrafficCarController>().Length;

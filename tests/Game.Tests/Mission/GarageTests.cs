@@ -23,7 +23,7 @@ public sealed class GarageTests
     [InlineData(-0.5f, false)]
     [InlineData(0f, true)]
     [InlineData(400f, true)]
-    public void A_bus_is_bought_only_when_the_coins_cover_its_price(float overPrice, bool bought)
+    public void ABusIsBoughtOnlyWhenTheCoinsCoverItsPrice(float overPrice, bool bought)
     {
         var price = (float)BusCatalog.Buses[SecondBus].Price;
         var balance = price + overPrice;
@@ -47,7 +47,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void An_owned_bus_shows_it_is_owned_and_selected_where_a_bus_for_sale_shows_its_price()
+    public void AnOwnedBusShowsItIsOwnedAndSelectedWhereABusForSaleShowsItsPrice()
     {
         using var host = new GameHost(prefs: p => p.SetFloat(PrefKeys.Currency, 10000f)).Home();
         var box = GaragePage.Transform.FindDeep("Price")!;
@@ -76,7 +76,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void A_bought_bus_stays_chosen_after_a_restart_and_is_the_one_driven()
+    public void ABoughtBusStaysChosenAfterARestartAndIsTheOneDriven()
     {
         using var host = new GameHost(prefs: p => p.SetFloat(PrefKeys.Currency, 10000f)).Home();
         OpenGarageOnSecondBus(host);
@@ -98,7 +98,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void Looking_at_a_bus_for_sale_does_not_make_it_the_one_driven()
+    public void LookingAtABusForSaleDoesNotMakeItTheOneDriven()
     {
         using var host = new GameHost().Home();
         OpenGarageOnSecondBus(host);
@@ -113,7 +113,7 @@ public sealed class GarageTests
     [InlineData(-3, false, 0)]
     [InlineData(2, false, 0)]
     [InlineData(2, true, 2)]
-    public void A_stored_selection_must_name_an_owned_bus(int stored, bool owned, int used)
+    public void AStoredSelectionMustNameAnOwnedBus(int stored, bool owned, int used)
     {
         using var host = new GameHost(prefs: p =>
         {
@@ -127,7 +127,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void Buying_a_bus_already_owned_costs_nothing()
+    public void BuyingABusAlreadyOwnedCostsNothing()
     {
         using var host = new GameHost(prefs: p =>
         {
@@ -142,7 +142,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void The_earn_prompt_offers_free_coins_and_closes()
+    public void TheEarnPromptOffersFreeCoinsAndCloses()
     {
         using var host = new GameHost().Home();
         OpenGarageOnSecondBus(host);
@@ -157,7 +157,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void The_arrows_walk_the_garage_one_bus_at_a_time_and_stop_at_either_end()
+    public void TheArrowsWalkTheGarageOneBusAtATimeAndStopAtEitherEnd()
     {
         using var host = new GameHost().Home();
         host.Click(ButtonIn(Panel(PanelIds.Home), "Garage"));
@@ -185,7 +185,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void The_garage_stat_bars_follow_the_bus_on_show()
+    public void TheGarageStatBarsFollowTheBusOnShow()
     {
         using var host = new GameHost().Home();
         OpenGarageOnSecondBus(host);
@@ -203,7 +203,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void The_bus_on_show_stays_on_its_stand_while_driving_keys_are_held()
+    public void TheBusOnShowStaysOnItsStandWhileDrivingKeysAreHeld()
     {
         using var host = new GameHost().Home();
         var bus = State.VManager!.vehicles[0].Transform;

@@ -11,7 +11,7 @@ public sealed class LevelFlowTests
     private const int LoadFrames = 600;
 
     [Fact]
-    public void Choosing_level_4_at_home_loads_the_play_scene_with_that_level_set_up()
+    public void ChoosingLevel4AtHomeLoadsThePlaySceneWithThatLevelSetUp()
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.Level(3), 1)).Home();
         host.Click(ButtonIn(Panel(PanelIds.Home), "Play"));
@@ -55,10 +55,10 @@ public sealed class LevelFlowTests
     [InlineData(8, "LEVEL 09")]
     [InlineData(9, "LEVEL 10")]
     [InlineData(13, "LEVEL 14")]
-    public void Level_titles_keep_two_digits(int level, string title) => Assert.Equal(title, QVMissionManager.LevelTitle(level));
+    public void LevelTitlesKeepTwoDigits(int level, string title) => Assert.Equal(title, QVMissionManager.LevelTitle(level));
 
     [Fact]
-    public void The_grid_shows_unlocked_levels_with_their_number_and_locked_ones_with_a_lock()
+    public void TheGridShowsUnlockedLevelsWithTheirNumberAndLockedOnesWithALock()
     {
         using var host = new GameHost(prefs: p =>
         {
@@ -86,7 +86,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_locked_level_cannot_be_chosen_from_the_grid()
+    public void ALockedLevelCannotBeChosenFromTheGrid()
     {
         using var host = new GameHost().Home();
         Ui.QVSetPanel(PanelIds.LevelSelect);
@@ -99,7 +99,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void Finishing_the_last_level_stores_its_key_and_leaves_the_grid_alone()
+    public void FinishingTheLastLevelStoresItsKeyAndLeavesTheGridAlone()
     {
         using var host = new GameHost().Home();
         var count = State.MissionCount;
@@ -111,7 +111,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void Free_drive_opens_the_whole_city_with_no_pins_at_the_first_spawn()
+    public void FreeDriveOpensTheWholeCityWithNoPinsAtTheFirstSpawn()
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.StartLevel, 5)).Home();
         host.Click(ButtonIn(Panel(PanelIds.Home), "Play"));
@@ -135,7 +135,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void Free_drive_shows_the_level_roots_one_every_interval()
+    public void FreeDriveShowsTheLevelRootsOneEveryInterval()
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.FreeModeOn, 1)).Load(GameScenes.Play);
         var roots = State.Levels;
@@ -155,7 +155,7 @@ public sealed class LevelFlowTests
     [Theory]
     [InlineData(99)]
     [InlineData(-4)]
-    public void A_stored_level_outside_the_levels_sets_level_1_up(int stored)
+    public void AStoredLevelOutsideTheLevelsSetsLevel1Up(int stored)
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.StartLevel, stored)).Load(GameScenes.Play);
 
@@ -165,7 +165,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_first_play_scene_stores_level_1_and_starts_the_gear_display_on_its_first_state()
+    public void AFirstPlaySceneStoresLevel1AndStartsTheGearDisplayOnItsFirstState()
     {
         using var host = new GameHost().Load(GameScenes.Play);
 
@@ -178,7 +178,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void The_return_key_goes_home_through_the_loading_page()
+    public void TheReturnKeyGoesHomeThroughTheLoadingPage()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         host.StepSeconds(1.1f);
@@ -207,7 +207,7 @@ public sealed class LevelFlowTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_loading_figure_only_grows_from_the_choice_to_the_driving_page(bool fromHome)
+    public void TheLoadingFigureOnlyGrowsFromTheChoiceToTheDrivingPage(bool fromHome)
     {
         using var host = new GameHost();
         if (fromHome) host.Home();
@@ -235,7 +235,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_second_choice_while_the_play_scene_loads_is_ignored()
+    public void ASecondChoiceWhileThePlaySceneLoadsIsIgnored()
     {
         using var host = new GameHost(prefs: p =>
         {
@@ -255,7 +255,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void The_menu_button_of_the_pause_page_goes_home_although_time_stands_still()
+    public void TheMenuButtonOfThePausePageGoesHomeAlthoughTimeStandsStill()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         host.StepSeconds(1.1f);
@@ -276,7 +276,7 @@ public sealed class LevelFlowTests
     [InlineData("space")]
     [InlineData("return")]
     [InlineData("click")]
-    public void A_held_load_waits_on_its_prompt_until_the_player_continues(string how)
+    public void AHeldLoadWaitsOnItsPromptUntilThePlayerContinues(string how)
     {
         using var host = new GameHost().Load(GameScenes.Play);
         State.LoadWaitKey = true;
@@ -297,7 +297,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void Without_the_progress_routine_scenes_still_change_each_way_once()
+    public void WithoutTheProgressRoutineScenesStillChangeEachWayOnce()
     {
         using var host = new GameHost().Home();
         State.LoadingActiveM3 = false;
@@ -317,7 +317,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void Next_and_previous_level_step_within_the_levels_and_the_last_still_asks_for_an_interstitial()
+    public void NextAndPreviousLevelStepWithinTheLevelsAndTheLastStillAsksForAnInterstitial()
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.StartLevel, 1)).Load(GameScenes.Play);
         var game = State;
@@ -347,7 +347,7 @@ public sealed class LevelFlowTests
     [InlineData(0, true)]
     [InlineData(1, false)]
     [InlineData(13, false)]
-    public void Levels_1_to_20_let_the_bus_spawn_its_walkers(int level, bool keepsSceneSetting)
+    public void Levels1To20LetTheBusSpawnItsWalkers(int level, bool keepsSceneSetting)
     {
         using var host = new GameHost().Load(GameScenes.Play);
         var truck = State.PlayerIns!.GetComponent<QVManagerOnTruck>()!;

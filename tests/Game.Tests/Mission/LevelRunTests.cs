@@ -24,7 +24,7 @@ public class LevelRunTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_brisk_clean_run_of_every_level_reaches_the_completion_page_with_the_top_time_bonus(int level)
+    public void ABriskCleanRunOfEveryLevelReachesTheCompletionPageWithTheTopTimeBonus(int level)
     {
         using var d = MissionDriveRig.Start(level);
         d.Pilot.Cruise = Brisk;
@@ -43,7 +43,7 @@ public class LevelRunTests(ITestOutputHelper output)
     [Theory]
     [InlineData(0)]
     [InlineData(13)]
-    public void A_careful_run_finishes_inside_the_levels_seconds(int level)
+    public void ACarefulRunFinishesInsideTheLevelsSeconds(int level)
     {
         using var d = MissionDriveRig.Start(level);
         d.Pilot.Cruise = Careful;

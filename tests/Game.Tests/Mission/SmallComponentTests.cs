@@ -14,7 +14,7 @@ public sealed class SmallComponentTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_static_object_places_a_static_copy_of_its_template_with_static_children()
+    public void AStaticObjectPlacesAStaticCopyOfItsTemplateWithStaticChildren()
     {
         var template = Prefab.Build("StaticTemplate", root =>
         {
@@ -34,7 +34,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_look_at_point_faces_its_target_and_falls_back_to_the_main_camera()
+    public void ALookAtPointFacesItsTargetAndFallsBackToTheMainCamera()
     {
         var target = new GameObject("LookTarget").Transform;
         target.Position = new Vector3(10f, 0f, 10f);
@@ -49,7 +49,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void The_reset_button_reloads_the_scene()
+    public void TheResetButtonReloadsTheScene()
     {
         var marker = new GameObject("BeforeReset");
         new GameObject("Reset").AddComponent<QVForcedReset>();

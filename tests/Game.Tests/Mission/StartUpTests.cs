@@ -8,7 +8,7 @@ namespace Game.Tests.Mission;
 public sealed class StartUpTests
 {
     [Fact]
-    public void A_first_start_stores_the_defaults_and_shows_the_home_page_with_200_coins()
+    public void AFirstStartStoresTheDefaultsAndShowsTheHomePageWith200Coins()
     {
         using var host = new GameHost().Home();
         var prefs = host.Prefs();
@@ -35,7 +35,7 @@ public sealed class StartUpTests
     [Theory]
     [InlineData(GameScenes.Boot)]
     [InlineData(GameScenes.Home)]
-    public void The_boot_screen_and_the_home_page_carry_the_one_name_of_the_game(string scene)
+    public void TheBootScreenAndTheHomePageCarryTheOneNameOfTheGame(string scene)
     {
         using var host = new GameHost().Load(scene);
         var names = EngineObject.FindObjectsOfType<Text>()
@@ -52,7 +52,7 @@ public sealed class StartUpTests
     [InlineData(-7.5f, "  7.5")]
     [InlineData(1234.5f, "1234.5")]
     [InlineData(99.96f, "100.0")]
-    public void Speed_text_has_one_decimal_right_aligned_in_five_places(float speed, string text)
+    public void SpeedTextHasOneDecimalRightAlignedInFivePlaces(float speed, string text)
     {
         Assert.Equal(text, QVMissionManager.FormatSpeed(speed));
         Span<char> buffer = stackalloc char[32];
@@ -61,7 +61,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void The_hud_shows_the_speed_of_a_standing_bus()
+    public void TheHudShowsTheSpeedOfAStandingBus()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         host.Step(2);
@@ -70,7 +70,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void The_hud_speed_follows_the_bus_as_it_drives_off()
+    public void TheHudSpeedFollowsTheBusAsItDrivesOff()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         host.StepSeconds(1.1f);
@@ -85,7 +85,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void A_second_game_state_in_the_scene_does_not_take_over()
+    public void ASecondGameStateInTheSceneDoesNotTakeOver()
     {
         using var host = new GameHost().Home();
         var first = State;

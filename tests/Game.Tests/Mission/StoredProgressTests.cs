@@ -14,7 +14,7 @@ public sealed class StoredProgressTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void One_unreadable_entry_keeps_the_coins_the_bought_bus_and_the_unlocked_level()
+    public void OneUnreadableEntryKeepsTheCoinsTheBoughtBusAndTheUnlockedLevel()
     {
         var path = Path.Combine(_dir, "prefs.json");
         File.WriteAllText(path, """
@@ -48,7 +48,7 @@ public sealed class StoredProgressTests : IDisposable
     [InlineData(Coins.Infinite)]
     [InlineData(Coins.Negative)]
     [InlineData(Coins.StoredAsInt)]
-    public void A_coin_balance_that_is_no_balance_falls_back_to_the_starting_200_and_buys_again(Coins stored)
+    public void ACoinBalanceThatIsNoBalanceFallsBackToTheStarting200AndBuysAgain(Coins stored)
     {
         using var host = new GameHost(prefs: p =>
         {

@@ -11,7 +11,7 @@ namespace Game.Tests.Mission;
 public class WalkingBoardTests
 {
     [Fact]
-    public void Passengers_wait_for_the_open_door_walk_at_a_walking_pace_and_stay_in_the_passenger_view()
+    public void PassengersWaitForTheOpenDoorWalkAtAWalkingPaceAndStayInThePassengerView()
     {
         using var d = MissionDriveRig.Start(0);
         d.DriveToPickUp();

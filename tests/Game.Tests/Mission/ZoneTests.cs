@@ -47,7 +47,7 @@ public sealed class ZoneTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_bus_falling_out_of_the_world_crashes_whether_or_not_a_mission_runs(bool missionRuns)
+    public void ABusFallingOutOfTheWorldCrashesWhetherOrNotAMissionRuns(bool missionRuns)
     {
         var ui = QVUIManager.Instance!;
         QVMissionManager.instance!.MissionActive = missionRuns;
@@ -61,7 +61,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void An_entry_spawner_fails_the_attempt_and_copies_its_children_once_time_runs_again()
+    public void AnEntrySpawnerFailsTheAttemptAndCopiesItsChildrenOnceTimeRunsAgain()
     {
         var at = TriggerRig.Away;
         var zone = Zone(at, QVLoadUnLoad.ZoneTriggerPhase.Enter);
@@ -87,7 +87,7 @@ public sealed class ZoneTests : IDisposable
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 2)]
-    public void An_exit_spawner_copies_on_the_way_out_only_when_scene_data_allows_it_and_then_never_again(bool spawnContinue, int copies)
+    public void AnExitSpawnerCopiesOnTheWayOutOnlyWhenSceneDataAllowsItAndThenNeverAgain(bool spawnContinue, int copies)
     {
         var at = TriggerRig.Away;
         var zone = Zone(at, QVLoadUnLoad.ZoneTriggerPhase.Exit);
@@ -108,7 +108,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void A_stay_zone_never_reacts_and_a_holder_without_children_copies_nothing()
+    public void AStayZoneNeverReactsAndAHolderWithoutChildrenCopiesNothing()
     {
         var at = TriggerRig.Away;
         var stay = Zone(at, QVLoadUnLoad.ZoneTriggerPhase.Stay);
@@ -138,7 +138,7 @@ public sealed class ZoneTests : IDisposable
     [Theory]
     [InlineData(QVLoadUnLoad.ZoneTriggerPhase.Enter, true)]
     [InlineData(QVLoadUnLoad.ZoneTriggerPhase.Exit, false)]
-    public void A_destroyer_removes_finish_objects_a_fifth_of_a_second_after_they_cross(QVLoadUnLoad.ZoneTriggerPhase phase, bool onEntry)
+    public void ADestroyerRemovesFinishObjectsAFifthOfASecondAfterTheyCross(QVLoadUnLoad.ZoneTriggerPhase phase, bool onEntry)
     {
         var at = TriggerRig.Away;
         var zone = Zone(at, phase);
@@ -183,7 +183,7 @@ public sealed class ZoneTests : IDisposable
     [InlineData(true, 0, true)]
     [InlineData(false, 0, false)]
     [InlineData(false, 1, true)]
-    public void A_gate_opens_for_the_bus_and_closes_behind_it_and_a_switched_off_gate_only_in_free_mode(bool doorActive, int freeMode, bool reacts)
+    public void AGateOpensForTheBusAndClosesBehindItAndASwitchedOffGateOnlyInFreeMode(bool doorActive, int freeMode, bool reacts)
     {
         Prefs.SetInt(PrefKeys.FreeModeOn, freeMode);
         var at = TriggerRig.Away;
@@ -206,7 +206,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void The_level_gate_is_open_while_the_bus_waits_at_its_spawn_and_shuts_once_it_has_gone()
+    public void TheLevelGateIsOpenWhileTheBusWaitsAtItsSpawnAndShutsOnceItHasGone()
     {
         var gate = Array.Find(EngineObject.FindObjectsOfType<QVTriggerTag>(), g => g.GameObject.ActiveInHierarchy)!;
         _game.Step(3);
@@ -220,7 +220,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void Every_checkpoint_entered_becomes_the_respawn_point_at_the_bus_height_facing_its_way()
+    public void EveryCheckpointEnteredBecomesTheRespawnPointAtTheBusHeightFacingItsWay()
     {
         var manager = QVMissionManager.instance!;
         var marker = manager.LastPosition!.Transform;

@@ -6,7 +6,7 @@ public sealed class CodeWarmupTests
 {
     // The warm-up runs on a thread of its own, where an exception would end the program.
     [Fact]
-    public void Every_method_of_the_engine_and_the_game_compiles_ahead_without_an_error()
+    public void EveryMethodOfTheEngineAndTheGameCompilesAheadWithoutAnError()
     {
         var engine = CodeWarmup.Prepare(typeof(EngineContext).Assembly);
         var game = CodeWarmup.Prepare(typeof(QVMissionManager).Assembly);

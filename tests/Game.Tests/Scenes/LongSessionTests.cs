@@ -10,7 +10,7 @@ public sealed class LongSessionTests
     private const int FramesPerLoad = 30;
 
     [Fact]
-    public void Reloading_the_play_scene_with_the_reset_key_keeps_the_live_objects_of_one_load()
+    public void ReloadingThePlaySceneWithTheResetKeyKeepsTheLiveObjectsOfOneLoad()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         host.Step(FramesPerLoad);
@@ -33,7 +33,7 @@ public sealed class LongSessionTests
     }
 
     [Fact]
-    public void Going_home_and_back_keeps_the_live_objects_of_one_round()
+    public void GoingHomeAndBackKeepsTheLiveObjectsOfOneRound()
     {
         using var host = new GameHost().Load(GameScenes.Home);
         host.Load(GameScenes.Play);

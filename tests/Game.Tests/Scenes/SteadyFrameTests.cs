@@ -10,7 +10,7 @@ public sealed class SteadyFrameTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_steady_frame_of_the_play_scene_with_its_traffic_driving_allocates_nothing(bool freeDrive)
+    public void ASteadyFrameOfThePlaySceneWithItsTrafficDrivingAllocatesNothing(bool freeDrive)
     {
         using var game = new GameHost(prefs: p => p.SetInt(PrefKeys.FreeModeOn, freeDrive ? 1 : 0)).Load(GameScenes.Play);
         // Past the start-up seconds; measured clear of the traffic culling pass at the start of every 30 s.

@@ -48,7 +48,7 @@ public sealed class AvoidanceTests : IDisposable
     [InlineData(0f, 1f, -0.1f)]
     [InlineData(1f, 0.2f, -0.1f)]
     [InlineData(-1f, 0.2f, 0.1f)]
-    public void Another_traffic_car_ahead_or_right_shifts_the_aim_left_and_one_on_the_left_shifts_it_right(float x, float z, float offset)
+    public void AnotherTrafficCarAheadOrRightShiftsTheAimLeftAndOneOnTheLeftShiftsItRight(float x, float z, float offset)
     {
         var driver = Press(new Vector3(x, 0f, z), otherHasDriver: true, out var other);
         Assert.Same(other, driver.otherAI);
@@ -58,7 +58,7 @@ public sealed class AvoidanceTests : IDisposable
     }
 
     [Fact]
-    public void A_body_without_a_driver_only_empties_the_record_of_the_last_car()
+    public void ABodyWithoutADriverOnlyEmptiesTheRecordOfTheLastCar()
     {
         var driver = Press(new Vector3(0f, 0f, 1f), otherHasDriver: false, out _);
         Assert.Null(driver.otherAI);
@@ -67,7 +67,7 @@ public sealed class AvoidanceTests : IDisposable
     }
 
     [Fact]
-    public void While_the_window_lasts_the_aim_moves_along_the_targets_right_vector()
+    public void WhileTheWindowLastsTheAimMovesAlongTheTargetsRightVector()
     {
         var rig = new DriverRig();
         rig.Aim(0f);

@@ -30,7 +30,7 @@ public sealed class DriverTests : IDisposable
     [InlineData(-45f, 0f, -1f)]
     [InlineData(5f, -0.5f, -0.5f)]
     [InlineData(-45f, -0.5f, 1f)]
-    public void Steers_toward_the_target_with_full_lock_from_ten_degrees_and_flips_in_reverse(float bearing, float speed, float steer)
+    public void SteersTowardTheTargetWithFullLockFromTenDegreesAndFlipsInReverse(float bearing, float speed, float steer)
     {
         _rig.Aim(bearing);
         _rig.Controller.SetSpeed = speed;
@@ -56,7 +56,7 @@ public sealed class DriverTests : IDisposable
     [InlineData("", 0.3f, 10.5f, true, 0f, 0f, 0.2f, 0f)]
     [InlineData("R", 0.3f, 4f, true, -1f, 0f, 0.4f, 0.6f)]
     [InlineData("r", 0.3f, 4f, true, 0f, 0f, 0f, 1f)]
-    public void Rule_table(string flags, float throttleBefore, float speed, bool brakeZone, float steer, float throttle, float brake, float handbrake)
+    public void RuleTable(string flags, float throttleBefore, float speed, bool brakeZone, float steer, float throttle, float brake, float handbrake)
     {
         _rig.Sensors(flags.Contains('R'), flags.Contains('L'), flags.Contains('M'), flags.Contains('r'), flags.Contains('l'));
         _rig.Inputs(0.7f, throttleBefore, 0.4f, 0.6f);
@@ -67,7 +67,7 @@ public sealed class DriverTests : IDisposable
     }
 
     [Fact]
-    public void A_car_held_by_side_sensors_stays_stopped_until_every_flag_clears()
+    public void ACarHeldBySideSensorsStaysStoppedUntilEveryFlagClears()
     {
         _rig.Inputs(0f, 1f, 0f, 0f);
         _rig.Sensors(false, false, false, true, false);
@@ -85,7 +85,7 @@ public sealed class DriverTests : IDisposable
     [InlineData("not driving")]
     [InlineData("missing sensor")]
     [InlineData("no controller")]
-    public void A_driver_that_cannot_drive_writes_nothing(string what)
+    public void ADriverThatCannotDriveWritesNothing(string what)
     {
         switch (what)
         {
@@ -101,7 +101,7 @@ public sealed class DriverTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_rule_table_the_driver_only_steers_and_without_utility_it_only_reads_its_sensors()
+    public void WithoutTheRuleTableTheDriverOnlySteersAndWithoutUtilityItOnlyReadsItsSensors()
     {
         _rig.Inputs(0f, 0.3f, 0.4f, 0.6f);
         _rig.Aim(20f);
@@ -132,7 +132,7 @@ public sealed class DriverTests : IDisposable
         [InlineData(24f, false, 0f, 1f)]
         [InlineData(16f, true, 0f, 1f)]
         [InlineData(21f, true, -1f, 0f)]
-        public void Holds_on_the_handbrake_for_five_seconds_of_each_eight_then_backs_off_also_in_a_brake_zone(float clock, bool brakeZone, float throttle, float handbrake)
+        public void HoldsOnTheHandbrakeForFiveSecondsOfEachEightThenBacksOffAlsoInABrakeZone(float clock, bool brakeZone, float throttle, float handbrake)
         {
             _game.Load("Play(RCC)");
             var rig = new DriverRig();

@@ -17,7 +17,7 @@ public sealed class HeadingFollowerTests : IDisposable
     [InlineData(10f, 350f, 35f, -20f / 35f)]
     [InlineData(0f, 190f, 35f, -1f)]
     [InlineData(0f, 90f, 0f, 0f)]
-    public void The_heading_follower_adds_its_share_of_the_turn_to_whatever_steering_there_is_each_physics_step(float yaw, float heading, float maxSteer, float perStep)
+    public void TheHeadingFollowerAddsItsShareOfTheTurnToWhateverSteeringThereIsEachPhysicsStep(float yaw, float heading, float maxSteer, float perStep)
     {
         var car = new GameObject("HeadingCar").AddComponent<DriverRig.SpeedSetCar>();
         car.Transform.Rotation = MathEx.FromEuler(0f, yaw, 0f);

@@ -41,7 +41,7 @@ public sealed class SensorTests : IDisposable
     [InlineData(2, "Untagged", false, 4, true)]
     [InlineData(0, "Ignored", false, 2, false)]
     [InlineData(0, "Untagged", true, 2, false)]
-    public void Counts_all_but_the_ignored_layer_number_the_ignored_tag_and_fail_zones(int layer, string tag, bool failZone, int ignoreLayer, bool counted)
+    public void CountsAllButTheIgnoredLayerNumberTheIgnoredTagAndFailZones(int layer, string tag, bool failZone, int ignoreLayer, bool counted)
     {
         _sensor.IgnoreLayer = ignoreLayer;
         var thing = TriggerRig.Mover("Thing", tag, layer);
@@ -56,7 +56,7 @@ public sealed class SensorTests : IDisposable
     }
 
     [Fact]
-    public void Stays_on_while_anything_counted_is_inside_and_starts_empty_again_when_re_enabled()
+    public void StaysOnWhileAnythingCountedIsInsideAndStartsEmptyAgainWhenReEnabled()
     {
         var car = TriggerRig.Mover("Car");
         var other = TriggerRig.Mover("OtherCar", at: TriggerRig.Away + new Vector3(5f, 0f, -20f));
@@ -79,7 +79,7 @@ public sealed class SensorTests : IDisposable
     }
 
     [Fact]
-    public void A_traffic_car_brakes_only_inside_a_zone_with_its_tag()
+    public void ATrafficCarBrakesOnlyInsideAZoneWithItsTag()
     {
         var car = TriggerRig.Mover("Car");
         var driver = car.AddComponent<QVVyrsTargetAI>();

@@ -122,7 +122,7 @@ public sealed class SharedRoadTests : IDisposable
     [InlineData(BusAhead.StopsAtTheJunction)]
     [InlineData(BusAhead.FrozenForBoarding)]
     [InlineData(BusAhead.StandsFacingTheCar)]
-    public void A_car_behind_the_bus_in_its_lane_stops_behind_it_and_never_touches_it(BusAhead how)
+    public void ACarBehindTheBusInItsLaneStopsBehindItAndNeverTouchesIt(BusAhead how)
     {
         var car = LongestLeg();
         Only(car);
@@ -157,7 +157,7 @@ public sealed class SharedRoadTests : IDisposable
     [InlineData(-1f, 4f)]
     [InlineData(-1f, 10f)]
     [InlineData(-1f, 16f)]
-    public void A_car_coming_up_to_a_junction_from_the_side_gives_way_to_the_bus_crossing_it(float fromSide, float busBefore)
+    public void ACarComingUpToAJunctionFromTheSideGivesWayToTheBusCrossingIt(float fromSide, float busBefore)
     {
         var car = LongestLeg();
         Only(car);
@@ -187,7 +187,7 @@ public sealed class SharedRoadTests : IDisposable
     [InlineData(false, 0f, 1f)]
     [InlineData(true, 90f, 0.8f)]
     [InlineData(false, 90f, 0.8f)]
-    public void A_car_sunk_into_the_bus_is_pushed_out_and_waits_instead_of_pressing_on(bool frozen, float carYaw, float depth)
+    public void ACarSunkIntoTheBusIsPushedOutAndWaitsInsteadOfPressingOn(bool frozen, float carYaw, float depth)
     {
         var car = LongestLeg();
         Only(car);
@@ -231,7 +231,7 @@ public sealed class SharedRoadTests : IDisposable
     }
 
     [Fact]
-    public void The_brake_zone_flag_of_a_car_driven_through_junctions_is_on_exactly_while_the_car_is_in_one()
+    public void TheBrakeZoneFlagOfACarDrivenThroughJunctionsIsOnExactlyWhileTheCarIsInOne()
     {
         var car = LongestLeg();
         Only(car);
@@ -254,7 +254,7 @@ public sealed class SharedRoadTests : IDisposable
     }
 
     [Fact]
-    public void Entering_the_play_scene_late_in_the_game_shows_the_cars_within_range_at_once()
+    public void EnteringThePlaySceneLateInTheGameShowsTheCarsWithinRangeAtOnce()
     {
         using var late = new GameHost(frameDelta: 0.1f);
         late.Load(GameScenes.Home);
@@ -269,7 +269,7 @@ public sealed class SharedRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_hidden_car_whose_place_was_taken_is_not_shown_on_top_of_what_took_it()
+    public void AHiddenCarWhosePlaceWasTakenIsNotShownOnTopOfWhatTookIt()
     {
         var hidden = Drivers[0];
         var other = Drivers[1];
@@ -296,7 +296,7 @@ public sealed class SharedRoadTests : IDisposable
     }
 
     [Fact]
-    public void Cars_start_with_room_between_them_in_every_lane()
+    public void CarsStartWithRoomBetweenThemInEveryLane()
     {
         for (var i = 0; i < Drivers.Length; i++)
             for (var k = i + 1; k < Drivers.Length; k++)
@@ -313,7 +313,7 @@ public sealed class SharedRoadTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_car_turned_over_or_jammed_for_long_is_put_back_upright_on_its_loop_out_of_the_players_sight(bool turnedOver)
+    public void ACarTurnedOverOrJammedForLongIsPutBackUprightOnItsLoopOutOfThePlayersSight(bool turnedOver)
     {
         var car = LongestLeg();
         Only(car);

@@ -32,7 +32,7 @@ public sealed class TouchWheelTests : IDisposable
     private static Vector2 Around(QVManagerOnTruck w, float x, float y) => w.steeringWheelWheelCenter + new Vector2(x, y);
 
     [Fact]
-    public void Layout_on_a_960_by_540_screen()
+    public void LayoutOnA960By540Screen()
     {
         var w = Wheel();
         Assert.Equal(355.56f, w._steeringWheelGuiScale, 0.01f);
@@ -45,7 +45,7 @@ public sealed class TouchWheelTests : IDisposable
     }
 
     [Fact]
-    public void Clockwise_turn_is_a_positive_output_and_stops_at_the_limit()
+    public void ClockwiseTurnIsAPositiveOutputAndStopsAtTheLimit()
     {
         var w = Wheel();
         Touch(3, TouchPhase.Began, Around(w, 10, 0));
@@ -67,7 +67,7 @@ public sealed class TouchWheelTests : IDisposable
     }
 
     [Fact]
-    public void A_finger_through_the_centre_keeps_the_angle_and_updates_the_reference()
+    public void AFingerThroughTheCentreKeepsTheAngleAndUpdatesTheReference()
     {
         var w = Wheel();
         Touch(1, TouchPhase.Began, Around(w, 0, 100));
@@ -80,7 +80,7 @@ public sealed class TouchWheelTests : IDisposable
     }
 
     [Fact]
-    public void Released_wheel_returns_at_four_degrees_a_frame_and_shows_the_snap_a_frame_late()
+    public void ReleasedWheelReturnsAtFourDegreesAFrameAndShowsTheSnapAFrameLate()
     {
         var w = Wheel();
         w.steeringWheelsteerAngle = 90f;
@@ -100,7 +100,7 @@ public sealed class TouchWheelTests : IDisposable
     }
 
     [Fact]
-    public void Ending_the_touch_frees_the_wheel_and_it_stands_still_while_time_is_stopped()
+    public void EndingTheTouchFreesTheWheelAndItStandsStillWhileTimeIsStopped()
     {
         var w = Wheel();
         Touch(5, TouchPhase.Began, Around(w, 100, 0));
@@ -119,7 +119,7 @@ public sealed class TouchWheelTests : IDisposable
     }
 
     [Fact]
-    public void A_touch_that_begins_outside_never_grabs_even_when_it_slides_in()
+    public void ATouchThatBeginsOutsideNeverGrabsEvenWhenItSlidesIn()
     {
         var w = Wheel();
         Touch(2, TouchPhase.Began, new Vector2(900, 500));
@@ -130,7 +130,7 @@ public sealed class TouchWheelTests : IDisposable
     }
 
     [Fact]
-    public void A_finger_that_vanishes_without_ending_keeps_the_wheel_held()
+    public void AFingerThatVanishesWithoutEndingKeepsTheWheelHeld()
     {
         var w = Wheel();
         Touch(4, TouchPhase.Began, Around(w, 100, 0));
@@ -142,7 +142,7 @@ public sealed class TouchWheelTests : IDisposable
     }
 
     [Fact]
-    public void A_wheel_without_travel_steers_nothing()
+    public void AWheelWithoutTravelSteersNothing()
     {
         var w = Wheel();
         w.steeringWheelMaximumsteerAngle = 0f;
@@ -155,7 +155,7 @@ public sealed class TouchWheelTests : IDisposable
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
-    public void The_wheel_steers_the_current_bus_only_while_its_scene_data_routes_it(bool current, bool tempTest, bool routed)
+    public void TheWheelSteersTheCurrentBusOnlyWhileItsSceneDataRoutesIt(bool current, bool tempTest, bool routed)
     {
         var w = Wheel();
         var car = w.GameObject.AddComponent<BusCarController>();
@@ -174,7 +174,7 @@ public sealed class TouchWheelTests : IDisposable
     [InlineData(true, false, true, false, false)]
     [InlineData(true, true, false, false, false)]
     [InlineData(true, true, true, true, false)]
-    public void The_picture_is_drawn_turned_with_the_wheel_only_on_the_unpaused_game_page(bool steerDraw, bool touchControls, bool gamePageShown, bool paused, bool drawn)
+    public void ThePictureIsDrawnTurnedWithTheWheelOnlyOnTheUnpausedGamePage(bool steerDraw, bool touchControls, bool gamePageShown, bool paused, bool drawn)
     {
         var w = Wheel();
         var ui = QVUIManager.Instance!;
@@ -211,7 +211,7 @@ public sealed class TouchWheelTests : IDisposable
     }
 
     [Fact]
-    public void In_touch_mode_a_clockwise_turn_of_the_wheel_turns_the_current_bus_right()
+    public void InTouchModeAClockwiseTurnOfTheWheelTurnsTheCurrentBusRight()
     {
         _game.Load("Play(RCC)");
         var busObject = QVMissionManager.instance!.PlayerIns!;
@@ -236,7 +236,7 @@ public sealed class TouchWheelTests : IDisposable
     // A desktop window made smaller, and a phone turned on its side.
     [InlineData(1280, 720, 800, 600)]
     [InlineData(540, 960, 960, 540)]
-    public void After_a_resize_the_wheel_is_laid_out_again_and_a_drag_to_ninety_degrees_holds_the_steering_until_released(
+    public void AfterAResizeTheWheelIsLaidOutAgainAndADragToNinetyDegreesHoldsTheSteeringUntilReleased(
         int width, int height, int newWidth, int newHeight)
     {
         _game.Input.ScreenWidth = width;

@@ -13,7 +13,7 @@ public sealed class TrafficSceneTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Traffic_drives_round_its_loops_upright_and_on_the_roads_braking_for_junctions()
+    public void TrafficDrivesRoundItsLoopsUprightAndOnTheRoadsBrakingForJunctions()
     {
         _game.Load("Play(RCC)");
         var drivers = EngineObject.FindObjectsOfType<QVVyrsTargetAI>(includeInactive: true);
@@ -54,7 +54,7 @@ public sealed class TrafficSceneTests : IDisposable
     }
 
     [Fact]
-    public void Traffic_stops_behind_the_bus_standing_in_its_lane()
+    public void TrafficStopsBehindTheBusStandingInItsLane()
     {
         _game.Load("Play(RCC)");
         var driver = EngineObject.FindObjectsOfType<QVVyrsTargetAI>()[0];
@@ -84,7 +84,7 @@ public sealed class TrafficSceneTests : IDisposable
     }
 
     [Fact]
-    public void Far_traffic_is_hidden_and_the_world_triggers_are_placed_for_every_level()
+    public void FarTrafficIsHiddenAndTheWorldTriggersArePlacedForEveryLevel()
     {
         _game.Load("Play(RCC)");
         var culling = GameHost.Find<QVGameManager>();

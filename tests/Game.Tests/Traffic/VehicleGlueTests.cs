@@ -39,7 +39,7 @@ public sealed class VehicleGlueTests : IDisposable
     [InlineData(0.11f, -0.5f, 0f, 0.5f)]
     [InlineData(0f, -1f, -1f, 0f)]
     [InlineData(3f, 0.7f, 0.7f, 0f)]
-    public void One_control_drives_forward_and_backward_through_standstill(float speed, float axis, float throttle, float brake)
+    public void OneControlDrivesForwardAndBackwardThroughStandstill(float speed, float axis, float throttle, float brake)
     {
         Driven();
         _car.SetSpeed = speed;
@@ -53,7 +53,7 @@ public sealed class VehicleGlueTests : IDisposable
     [InlineData(0.8f, true, 0f, 0f)]
     [InlineData(0.8f, false, 0.8f, 0f)]
     [InlineData(-0.6f, false, 0f, 0.6f)]
-    public void Without_the_continuous_scheme_control_held_selects_reverse(float axis, bool control, float throttle, float brake)
+    public void WithoutTheContinuousSchemeControlHeldSelectsReverse(float axis, bool control, float throttle, float brake)
     {
         Driven(continuous: false);
         _car.SetSpeed = 4f;
@@ -64,7 +64,7 @@ public sealed class VehicleGlueTests : IDisposable
     }
 
     [Fact]
-    public void Separate_axes_steering_handbrake_and_one_reset_per_key_press()
+    public void SeparateAxesSteeringHandbrakeAndOneResetPerKeyPress()
     {
         var input = Driven(continuous: false);
         input.throttleAndBrakeInput = QVVehicleStandardInput.ThrottleAndBrakeMode.SeparateAxes;
@@ -84,7 +84,7 @@ public sealed class VehicleGlueTests : IDisposable
     }
 
     [Fact]
-    public void The_steering_wheel_model_turns_with_the_wheels()
+    public void TheSteeringWheelModelTurnsWithTheWheels()
     {
         var fx = _car.GameObject.AddComponent<QVVehicleVisualEffects>();
         var wheel = new GameObject("SteeringWheelModel").Transform;
@@ -106,7 +106,7 @@ public sealed class VehicleGlueTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Brake_lights_change_only_above_a_tenth_and_only_in_a_slot_that_exists(int slot)
+    public void BrakeLightsChangeOnlyAboveATenthAndOnlyInASlotThatExists(int slot)
     {
         var fx = _car.GameObject.AddComponent<QVVehicleVisualEffects>();
         var renderer = new GameObject("Lights").AddComponent<MeshRenderer>();
@@ -130,7 +130,7 @@ public sealed class VehicleGlueTests : IDisposable
     }
 
     [Fact]
-    public void A_spinner_turns_fifty_degrees_a_second_of_game_time()
+    public void ASpinnerTurnsFiftyDegreesASecondOfGameTime()
     {
         var spinner = new GameObject("Spinner");
         spinner.AddComponent<wheelRotate>();

@@ -30,7 +30,7 @@ public sealed class WaypointTests : IDisposable
     private static GameObject? Next(QVWaypointsContainer c, int i) => c.waypoints[i]!.GameObject.GetComponent<QVTriggerNext>()!.Next;
 
     [Fact]
-    public void A_walking_path_links_each_point_to_the_next_and_the_last_keeps_its_link()
+    public void AWalkingPathLinksEachPointToTheNextAndTheLastKeepsItsLink()
     {
         var path = Chain(walking: true, "A", "B", "C");
         var keep = new GameObject("Elsewhere");
@@ -47,7 +47,7 @@ public sealed class WaypointTests : IDisposable
     private static Vector3 P(QVWaypointsContainer c, int i) => c.waypoints[i]!.Position;
 
     [Fact]
-    public void Two_points_make_one_line_and_a_list_that_is_not_a_walking_path_links_nothing()
+    public void TwoPointsMakeOneLineAndAListThatIsNotAWalkingPathLinksNothing()
     {
         var path = Chain(walking: false, "A", "B");
         var lines = new List<(Vector3 From, Vector3 To)>();
@@ -57,7 +57,7 @@ public sealed class WaypointTests : IDisposable
     }
 
     [Fact]
-    public void A_point_without_a_trigger_stops_the_linking_and_a_missing_point_stops_the_whole_pass()
+    public void APointWithoutATriggerStopsTheLinkingAndAMissingPointStopsTheWholePass()
     {
         var path = Chain(walking: true, "A", "B", "C", "D");
         EngineObject.Destroy(path.waypoints[1]!.GameObject.GetComponent<QVTriggerNext>());
@@ -75,7 +75,7 @@ public sealed class WaypointTests : IDisposable
     }
 
     [Fact]
-    public void A_walking_path_gets_a_kinematic_body_without_gravity()
+    public void AWalkingPathGetsAKinematicBodyWithoutGravity()
     {
         var path = Chain(walking: true, "A", "B");
         _game.Step();
@@ -87,7 +87,7 @@ public sealed class WaypointTests : IDisposable
     }
 
     [Fact]
-    public void Wanderers_that_start_together_draw_the_same_first_target_inside_their_ranges()
+    public void WanderersThatStartTogetherDrawTheSameFirstTargetInsideTheirRanges()
     {
         var a = new GameObject("WanderA").AddComponent<QVWander>();
         var b = new GameObject("WanderB").AddComponent<QVWander>();
@@ -101,7 +101,7 @@ public sealed class WaypointTests : IDisposable
     [Theory]
     [InlineData(0.05f, true)]
     [InlineData(0.1f, false)]
-    public void A_wanderer_takes_a_new_target_at_the_next_check_once_nearer_than_the_arrival_distance(float gap, bool picksNew)
+    public void AWandererTakesANewTargetAtTheNextCheckOnceNearerThanTheArrivalDistance(float gap, bool picksNew)
     {
         var w = new GameObject("Wander").AddComponent<QVWander>();
         _game.Step();
@@ -114,7 +114,7 @@ public sealed class WaypointTests : IDisposable
     }
 
     [Fact]
-    public void A_fast_wanderer_lands_on_its_target_in_one_frame_and_a_slow_one_approaches_it()
+    public void AFastWandererLandsOnItsTargetInOneFrameAndASlowOneApproachesIt()
     {
         var w = new GameObject("Wander").AddComponent<QVWander>();
         _game.Step();
@@ -130,7 +130,7 @@ public sealed class WaypointTests : IDisposable
     }
 
     [Fact]
-    public void A_walker_is_sent_to_its_target_at_four_to_five_metres_a_second()
+    public void AWalkerIsSentToItsTargetAtFourToFiveMetresASecond()
     {
         var target = new GameObject("WalkTarget").Transform;
         target.Position = new Vector3(5000f, 0f, 10f);

@@ -12,7 +12,7 @@ public sealed class FrameRateTests
     [Theory]
     [InlineData(GameScenes.Home)]
     [InlineData(GameScenes.Play)]
-    public void The_badge_shows_no_figure_until_a_frame_is_counted_then_the_average_in_green(string scene)
+    public void TheBadgeShowsNoFigureUntilAFrameIsCountedThenTheAverageInGreen(string scene)
     {
         using var host = new GameHost(Frame).Load(scene);
         var rate = GameHost.Find<QVTargetFrameRate>();
@@ -28,7 +28,7 @@ public sealed class FrameRateTests
     }
 
     [Fact]
-    public void A_pause_leaves_no_not_a_number_on_the_badge_and_the_refresh_waits_for_time_to_run()
+    public void APauseLeavesNoNotANumberOnTheBadgeAndTheRefreshWaitsForTimeToRun()
     {
         using var host = new GameHost(Frame).Load(GameScenes.Home);
         var text = GameHost.Find<QVTargetFrameRate>().FrameText!;
@@ -53,7 +53,7 @@ public sealed class FrameRateTests
     [InlineData(0, "64")]
     [InlineData(2, "64.00")]
     [InlineData(15, "64.0000000000")]
-    public void Decimals_are_clamped_to_zero_through_ten(int decimals, string shown)
+    public void DecimalsAreClampedToZeroThroughTen(int decimals, string shown)
     {
         using var host = new GameHost(Frame).Load(GameScenes.Home);
         var rate = GameHost.Find<QVTargetFrameRate>();
@@ -72,14 +72,14 @@ public sealed class FrameRateTests
     [InlineData(10f, "yellow")]
     [InlineData(0f, "yellow")]
     [InlineData(float.NaN, "yellow")]
-    public void Colour_bands(float average, string colour)
+    public void ColourBands(float average, string colour)
     {
         var expected = colour switch { "green" => Color.Green, "red" => Color.Red, _ => Color.Yellow };
         Assert.Equal(expected, QVTargetFrameRate.ColourOf(average));
     }
 
     [Fact]
-    public void The_counter_starts_from_zero_and_settles_on_the_real_frame_time()
+    public void TheCounterStartsFromZeroAndSettlesOnTheRealFrameTime()
     {
         using var host = new GameHost(1f / 60f).Load(GameScenes.Home);
         var counter = GameHost.Find<QVFrameRateCounter>();
@@ -101,7 +101,7 @@ public sealed class FrameRateTests
     [InlineData(PanelIds.Home)]
     [InlineData(PanelIds.LevelSelect)]
     [InlineData(PanelIds.Garage)]
-    public void The_badge_covers_no_coin_balance(int panel)
+    public void TheBadgeCoversNoCoinBalance(int panel)
     {
         using var host = new GameHost().Load(GameScenes.Home);
         var ui = QVUIManager.Instance!;

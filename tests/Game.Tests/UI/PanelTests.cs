@@ -23,7 +23,7 @@ public sealed class PanelTests
     [InlineData(PanelEvents.Drop, PanelIds.Passenger3, 0)]
     [InlineData(PanelEvents.DoorClose, PanelIds.Passenger4, 0)]
     [InlineData(PanelEvents.DropBoard, PanelIds.Passenger5, 0)]
-    public void Each_event_shows_its_page_alone_and_asks_for_its_interstitials(string name, int id, int interstitials)
+    public void EachEventShowsItsPageAloneAndAsksForItsInterstitials(string name, int id, int interstitials)
     {
         using var host = new GameHost().Load(GameScenes.Play);
         Ui.QVSetPanel(PanelIds.PlayHud);
@@ -42,7 +42,7 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void Passenger_pages_put_the_boarding_tip_away_for_good()
+    public void PassengerPagesPutTheBoardingTipAwayForGood()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         Ui.QVSetPanel(PanelEvents.GamePanel);
@@ -56,7 +56,7 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void Pause_is_an_overlay_over_the_hud_that_a_second_call_closes()
+    public void PauseIsAnOverlayOverTheHudThatASecondCallCloses()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         Ui.QVSetPanel(PanelEvents.GamePanel);
@@ -81,7 +81,7 @@ public sealed class PanelTests
     [InlineData(10)]
     [InlineData(PanelIds.Count)]
     [InlineData(99)]
-    public void An_id_without_a_panel_changes_nothing(int id)
+    public void AnIdWithoutAPanelChangesNothing(int id)
     {
         using var host = new GameHost().Load(GameScenes.Play);
         Ui.QVSetPanel(PanelIds.PlayHud);
@@ -94,7 +94,7 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void An_unknown_event_only_releases_the_driving_buttons()
+    public void AnUnknownEventOnlyReleasesTheDrivingButtons()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         Ui.QVSetPanel(PanelIds.PlayHud);
@@ -109,7 +109,7 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void A_pedal_held_while_its_button_is_switched_off_is_let_go()
+    public void APedalHeldWhileItsButtonIsSwitchedOffIsLetGo()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         host.StepSeconds(1.1f);
@@ -134,7 +134,7 @@ public sealed class PanelTests
     [InlineData(PanelIds.Complete, true)]
     [InlineData(PanelIds.Mode, true)]
     [InlineData(PanelIds.Home, false)]
-    public void Level_select_after_play_asks_for_an_interstitial_only_from_the_hud_completion_or_mode_page(int from, bool asks)
+    public void LevelSelectAfterPlayAsksForAnInterstitialOnlyFromTheHudCompletionOrModePage(int from, bool asks)
     {
         using var host = new GameHost().Home();
         // The home scene has no HUD; what matters is that the HUD was the last main view.
@@ -150,7 +150,7 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void Back_key_at_home_opens_the_exit_prompt_and_a_second_press_closes_it()
+    public void BackKeyAtHomeOpensTheExitPromptAndASecondPressClosesIt()
     {
         using var host = new GameHost().Home();
         var prompt = Ui.ExitPage[0].GameObject;
@@ -171,7 +171,7 @@ public sealed class PanelTests
     [Theory]
     [InlineData(PanelEvents.GameOption, PanelIds.Options)]
     [InlineData(PanelEvents.Info, PanelIds.Info)]
-    public void Back_key_with_a_card_open_at_home_closes_the_card_before_asking_to_leave(string opener, int card)
+    public void BackKeyWithACardOpenAtHomeClosesTheCardBeforeAskingToLeave(string opener, int card)
     {
         using var host = new GameHost().Home();
         Ui.QVSetPanel(opener);
@@ -190,7 +190,7 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void The_stay_button_closes_the_exit_prompt_and_time_runs_again()
+    public void TheStayButtonClosesTheExitPromptAndTimeRunsAgain()
     {
         using var host = new GameHost().Home();
         Ui.QVSetPanel(PanelEvents.Escape);
@@ -203,7 +203,7 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void Closing_the_exit_prompt_over_a_stopped_page_keeps_time_stopped()
+    public void ClosingTheExitPromptOverAStoppedPageKeepsTimeStopped()
     {
         using var host = new GameHost().Load(GameScenes.Play);
         Ui.QVSetPanel(PanelEvents.Crashed);
@@ -215,7 +215,7 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void The_back_key_does_nothing_at_home_unless_the_home_page_is_up()
+    public void TheBackKeyDoesNothingAtHomeUnlessTheHomePageIsUp()
     {
         using var host = new GameHost().Home();
         Ui.QVSetPanel(PanelIds.Garage);

@@ -13,7 +13,7 @@ public sealed class SaveFileTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Sample_record_round_trips_without_its_secret()
+    public void SampleRecordRoundTripsWithoutItsSecret()
     {
         var data = new GameObject("SaveData").AddComponent<QVSaveGameData>();
         data.SaveDataThree();
@@ -29,7 +29,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Fields_missing_from_the_file_come_back_empty_not_with_their_defaults()
+    public void FieldsMissingFromTheFileComeBackEmptyNotWithTheirDefaults()
     {
         File.WriteAllText(Path.Combine(DataFolder, "partial.sav"), """{"kind":"QvMyQvSaveGame","HighScore":7}""");
 
@@ -40,7 +40,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Saving_twice_keeps_only_the_second_record()
+    public void SavingTwiceKeepsOnlyTheSecondRecord()
     {
         Assert.True(QVSaveFileUtility.SaveGame(new QvMyQvSaveGame { playerName = "first", HighScore = 1 }, "slot"));
         Assert.True(QVSaveFileUtility.SaveGame(new QvMyQvSaveGame { playerName = "second", HighScore = 2 }, "slot"));
@@ -51,7 +51,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_record_that_cannot_be_serialised_returns_false_and_keeps_the_old_file()
+    public void ARecordThatCannotBeSerialisedReturnsFalseAndKeepsTheOldFile()
     {
         Assert.True(QVSaveFileUtility.SaveGame(new QvMyQvSaveGame { HighScore = 5 }, "slot"));
 
@@ -61,7 +61,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Missing_saves_load_nothing_and_delete_as_done()
+    public void MissingSavesLoadNothingAndDeleteAsDone()
     {
         Assert.Null(QVSaveFileUtility.LoadGame("never"));
         Assert.True(QVSaveFileUtility.DeleteSaveGame("never"));
@@ -83,7 +83,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("""{"kind":"QVSaveGame"}""")]
     [InlineData("""{"kind":"QvMyQvSaveGame","HighScore":"lots"}""")]
     [InlineData("""{"kind":"QvMyQvSaveGame","HighScore":1""")]
-    public void A_file_without_a_readable_record_loads_nothing(string content)
+    public void AFileWithoutAReadableRecordLoadsNothing(string content)
     {
         File.WriteAllText(Path.Combine(DataFolder, "bad.sav"), content, Encoding.Latin1);
 
@@ -99,7 +99,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("c:escape")]
     [InlineData("")]
     [InlineData(" padded")]
-    public void Names_that_are_not_plain_file_names_never_touch_a_file(string name)
+    public void NamesThatAreNotPlainFileNamesNeverTouchAFile(string name)
     {
         var outside = Path.GetFullPath(Path.Combine(DataFolder, "..", "escape.sav"));
         File.WriteAllText(Path.Combine(DataFolder, "..escape.sav"), "x");
@@ -113,7 +113,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Loading_the_sample_logs_its_fields_only_once_it_was_saved()
+    public void LoadingTheSampleLogsItsFieldsOnlyOnceItWasSaved()
     {
         var data = new GameObject("SaveData").AddComponent<QVSaveGameData>();
 
@@ -129,7 +129,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Text_file_checks_append_read_and_write()
+    public void TextFileChecksAppendReadAndWrite()
     {
         var data = new GameObject("SaveData").AddComponent<QVSaveGameData>();
         data.filePath = Path.Combine(DataFolder, "test.txt");

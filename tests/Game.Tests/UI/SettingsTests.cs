@@ -10,7 +10,7 @@ public sealed class SettingsTests
     private static GameObject Options => Panel(PanelIds.Options);
 
     [Fact]
-    public void Music_sound_and_steering_chosen_at_home_come_back_after_a_restart()
+    public void MusicSoundAndSteeringChosenAtHomeComeBackAfterARestart()
     {
         using var host = new GameHost().Home();
         host.Click(ButtonIn(Panel(PanelIds.Home), "Settings"));
@@ -38,7 +38,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Sound_off_pauses_the_listener_in_the_play_scene_only()
+    public void SoundOffPausesTheListenerInThePlaySceneOnly()
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.SoundPref, 0)).Load(GameScenes.Play);
         Assert.True(AudioListener.Pause);
@@ -52,7 +52,7 @@ public sealed class SettingsTests
     [InlineData(1, false)]
     [InlineData(7, true)]
     [InlineData(-1, true)]
-    public void The_stored_steering_mode_is_applied_at_start_and_unknown_values_fall_back_to_the_wheel(int stored, bool wheel)
+    public void TheStoredSteeringModeIsAppliedAtStartAndUnknownValuesFallBackToTheWheel(int stored, bool wheel)
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.Controls, stored)).Home();
 
@@ -63,7 +63,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Earn_free_offers_are_created_open_and_a_taken_offer_pays_nothing_more()
+    public void EarnFreeOffersAreCreatedOpenAndATakenOfferPaysNothingMore()
     {
         using (var first = new GameHost().Home())
         {
@@ -82,7 +82,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Resetting_progress_deletes_everything_and_the_game_starts_over()
+    public void ResettingProgressDeletesEverythingAndTheGameStartsOver()
     {
         using var host = new GameHost(prefs: p =>
         {
@@ -104,7 +104,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void In_the_play_scene_the_steering_marks_follow_the_choice_and_the_wheel_keeps_off_the_buttons_mode()
+    public void InThePlaySceneTheSteeringMarksFollowTheChoiceAndTheWheelKeepsOffTheButtonsMode()
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.Controls, 1)).Load(GameScenes.Play);
         var car = State.VManager!.CurrentController()!;
@@ -131,7 +131,7 @@ public sealed class SettingsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void The_keys_steer_the_bus_in_either_steering_mode_while_the_wheel_is_not_touched(int mode)
+    public void TheKeysSteerTheBusInEitherSteeringModeWhileTheWheelIsNotTouched(int mode)
     {
         using var host = new GameHost(prefs: p => p.SetInt(PrefKeys.Controls, mode)).Load(GameScenes.Play);
         host.StepSeconds(1.1f);

@@ -17,7 +17,7 @@ public sealed class SmallComponentTests : IDisposable
     [InlineData("", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
-    public void The_settings_privacy_button_opens_only_a_web_address(string address, bool opened)
+    public void TheSettingsPrivacyButtonOpensOnlyAWebAddress(string address, bool opened)
     {
         Ads.PrivacyPolicy = address;
         var ui = GameHost.Find<QVUIManager>();
@@ -31,7 +31,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void The_interstitial_button_asks_the_ad_front_gate()
+    public void TheInterstitialButtonAsksTheAdFrontGate()
     {
         var handles = GameHost.Find<QVHandles>();
         var before = Ads.InterstitialRequests;
@@ -42,7 +42,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void Every_exit_picture_comes_up_and_the_image_shows_the_one_drawn()
+    public void EveryExitPictureComesUpAndTheImageShowsTheOneDrawn()
     {
         var pictures = Enumerable.Range(0, 3).Select(i => new Texture2D(1, 1) { Name = "ad" + i }).ToList<Texture?>();
         var go = new GameObject("ExitAd");
@@ -64,7 +64,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_single_or_no_exit_picture_is_handled()
+    public void ASingleOrNoExitPictureIsHandled()
     {
         var go = new GameObject("ExitAd");
         go.SetActive(false);
@@ -86,7 +86,7 @@ public sealed class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void The_first_picture_holder_lives_on_and_later_copies_are_gone_at_once()
+    public void TheFirstPictureHolderLivesOnAndLaterCopiesAreGoneAtOnce()
     {
         var first = new GameObject("Holder").AddComponent<QVSprite_Saver>();
         _host.Load(GameScenes.Play);

@@ -22,7 +22,7 @@ public sealed class SpareHomeMenuTests : IDisposable
     }
 
     [Fact]
-    public void It_stays_switched_off_beside_the_real_home_menu()
+    public void ItStaysSwitchedOffBesideTheRealHomeMenu()
     {
         var menu = GameHost.Find<QVHomeManager>();
 
@@ -31,7 +31,7 @@ public sealed class SpareHomeMenuTests : IDisposable
     }
 
     [Fact]
-    public void Starting_shows_its_home_page_and_the_stored_balance()
+    public void StartingShowsItsHomePageAndTheStoredBalance()
     {
         Prefs.SetFloat(PrefKeys.Currency, 120f);
 
@@ -51,7 +51,7 @@ public sealed class SpareHomeMenuTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(35f)]
-    public void A_first_run_stores_its_own_balance_not_the_games_starting_coins(float own)
+    public void AFirstRunStoresItsOwnBalanceNotTheGamesStartingCoins(float own)
     {
         Prefs.DeleteKey(PrefKeys.Currency);
 
@@ -62,7 +62,7 @@ public sealed class SpareHomeMenuTests : IDisposable
     }
 
     [Fact]
-    public void Panels_accumulate_and_only_the_latest_page_plays()
+    public void PanelsAccumulateAndOnlyTheLatestPagePlays()
     {
         var menu = Start();
 
@@ -85,7 +85,7 @@ public sealed class SpareHomeMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_held_load_waits_for_the_space_key()
+    public void TheHeldLoadWaitsForTheSpaceKey()
     {
         var menu = Start();
 
@@ -103,7 +103,7 @@ public sealed class SpareHomeMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_panel_path_opens_the_play_scene()
+    public void TheLoadingPanelPathOpensThePlayScene()
     {
         var menu = Start(m => m.DebugOn = true);
 
@@ -116,7 +116,7 @@ public sealed class SpareHomeMenuTests : IDisposable
     }
 
     [Fact]
-    public void Loading_by_build_index_opens_that_scene_at_once()
+    public void LoadingByBuildIndexOpensThatSceneAtOnce()
     {
         var menu = Start();
 

@@ -26,7 +26,7 @@ public sealed class SplashTests : IDisposable
     private static GameObject Splash => GameHost.Find<QVStartPromp>().splashScreen!;
 
     [Fact]
-    public void The_first_splash_of_a_run_stays_up_ten_seconds_and_a_later_load_keeps_it_hidden()
+    public void TheFirstSplashOfARunStaysUpTenSecondsAndALaterLoadKeepsItHidden()
     {
         Assert.True(Splash.ActiveInHierarchy);
         Assert.Contains(_host.Host.Log.Lines, l => l.Message == "Splash:0");
@@ -51,7 +51,7 @@ public sealed class SplashTests : IDisposable
     [Theory]
     [InlineData("YesSure")]
     [InlineData("NoThanks")]
-    public void A_button_dismisses_the_splash_and_the_timer_then_writes_nothing(string button)
+    public void AButtonDismissesTheSplashAndTheTimerThenWritesNothing(string button)
     {
         UiTestDriver.Click(_host.Host, GameplayButton(button));
 
@@ -62,7 +62,7 @@ public sealed class SplashTests : IDisposable
     }
 
     [Fact]
-    public void The_splash_takes_clicks_meant_for_the_menu_beneath_until_dismissed()
+    public void TheSplashTakesClicksMeantForTheMenuBeneathUntilDismissed()
     {
         var ui = GameHost.Find<QVUIManager>();
         var play = ui.PanelList[PanelIds.Home]!.Transform.FindDeep("Play")!.GameObject.GetComponent<Button>()!;

@@ -14,7 +14,7 @@ public sealed class CityBatchTests
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
     [Fact]
-    public void Scenery_is_batched_by_the_cell_under_each_triangle_keeping_every_triangle_and_wide_pieces_apart()
+    public void SceneryIsBatchedByTheCellUnderEachTriangleKeepingEveryTriangleAndWidePiecesApart()
     {
         using var host = new HeadlessHost(new SceneCatalog().Add(0, "S", _ => { }));
         host.LoadScene("S");
@@ -80,7 +80,7 @@ public sealed class CityBatchTests
     }
 
     [Fact]
-    public void The_player_camera_draws_the_city_cells_ahead_of_it_and_none_behind_it()
+    public void ThePlayerCameraDrawsTheCityCellsAheadOfItAndNoneBehindIt()
     {
         using var game = new GameHost().Load(GameScenes.Play);
         game.Step(3);

@@ -14,7 +14,7 @@ public class LevelDriveTests
     [Theory]
     [InlineData(0)]
     [InlineData(6)]
-    public void A_bus_drives_the_first_level_from_pick_up_to_completion(int busIndex)
+    public void ABusDrivesTheFirstLevelFromPickUpToCompletion(int busIndex)
     {
         using var rig = new PlayRig();
         if (busIndex != rig.Manager.VManager!.m_currentVehicleIdx)

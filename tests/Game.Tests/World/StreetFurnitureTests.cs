@@ -20,7 +20,7 @@ public class StreetFurnitureTests
     [InlineData("Shelter", 1.45f)]
     [InlineData("TreeTop", 2.0f)]
     [InlineData("Lamp", 0f)]
-    public void A_bus_driven_along_the_pavement_stops_against_the_furniture(string kind, float offset)
+    public void ABusDrivenAlongThePavementStopsAgainstTheFurniture(string kind, float offset)
     {
         using var rig = new PlayRig();
         var level = LevelCatalog.Levels[0];
