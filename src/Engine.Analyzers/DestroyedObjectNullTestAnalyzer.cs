@@ -176,7 +176,13 @@ public sealed class DestroyedObjectNullTestAnalyzer : DiagnosticAnalyzer
         // The helper's result is null for a destroyed object, so propagating over it is what the code means.
         private bool IsHelperCall(IOperation? operation)
         {
-            while (operation is IConversionOperation { IsImplicit: true } conversion) operation = conversion.Operand;
+            while (true)
+            {
+                if (operation is IConversionOperation { IsImplicit: true } conversion) operation = conversion.Operand;
+                // 'a.OrNull()?.B.OrNull()': the chain's value is what its last link hands back.
+                else if (operation is IConditionalAccessOperation access) operation = access.WhenNotNull;
+                else break;
+            }
             return operation is IInvocationOperation invocation
                 && _helperType is not null
                 && invocation.TargetMethod.Name == HelperMethodName

@@ -70,6 +70,8 @@ public class DestroyedObjectNullTestAnalyzerTests
     [InlineData("Use(probe.OrNull()?[0]);")]
     [InlineData("Use(go.OrNull()?.Transform.Parent);")]
     [InlineData("Use(go.OrNull() ?? other);")]
+    [InlineData("Use(component.OrNull()?.GameObject.OrNull() ?? other);")]
+    [InlineData("Use(component.OrNull()?.GameObject.OrNull()?.Transform.Parent);")]
     [InlineData("Component? c = probe.OrNull() ?? component; Use(c);")]
     [InlineData("Use(go.OrNull() is null);")]
     [InlineData("if (go.OrNull() is { } g) Use(g);")]

@@ -145,7 +145,7 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
-    /// <summary>The first component assignable to T, or null.</summary>
+    /// <summary>The first component assignable to T that is not destroyed, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in ComponentList)

@@ -46,7 +46,7 @@ public sealed partial class AdNetwork
         if (_showing == AdKind.Interstitial && SecondsLeft > 0f) return;
         var kind = _showing;
         _showing = AdKind.None;
-        _overlay?.SetActive(false);
+        _overlay.OrNull()?.SetActive(false);
         if (kind == AdKind.Interstitial) InterstitialClosed?.Invoke();
         else RewardedClosed?.Invoke();
     }
@@ -118,7 +118,7 @@ public sealed partial class AdNetwork
     {
         if (!BannerVisible)
         {
-            _banner?.SetActive(false);
+            _banner.OrNull()?.SetActive(false);
             return;
         }
         if (_banner == null)

@@ -54,7 +54,7 @@ public sealed class QVAdManager : Behaviour
         _live = true;
         DontDestroyOnLoad(GameObject);
         InvokeSdkAction += InvokeIrs;
-        irsAdManager = GameObject.GetComponent<IrsAdManager>() ?? GameObject.AddComponent<IrsAdManager>();
+        irsAdManager = GameObject.GetComponent<IrsAdManager>().OrNull() ?? GameObject.AddComponent<IrsAdManager>();
     }
 
     protected override void Start()
@@ -108,7 +108,7 @@ public sealed class QVAdManager : Behaviour
     public void InvokeIrs()
     {
         Log.Info("Hello");
-        irsAdManager?.InvokeSdk(appKey);
+        irsAdManager.OrNull()?.InvokeSdk(appKey);
     }
 
     /// <summary>Fires <see cref="InvokeSdkAction"/>.</summary>

@@ -251,7 +251,7 @@ public sealed class QVMirrorCameraScript : Behaviour
             }
             else
             {
-                mySky ??= dest.GameObject.AddComponent<Skybox>();
+                if (mySky == null) mySky = dest.GameObject.AddComponent<Skybox>();
                 mySky.Enabled = true;
                 mySky.Material = sky.Material;
             }

@@ -52,7 +52,7 @@ public sealed class QVRCCCamManager1 : Behaviour
         cameraChangeCount = 0;
         carCamera = GetComponent<QVRCCCarCamera1>();
         if (carCamera != null && carCamera.playerCar != null) target = carCamera.playerCar;
-        orbitScript = GetComponent<QVRCCCameraOrbit1>() ?? GameObject.AddComponent<QVRCCCameraOrbit1>();
+        orbitScript = GetComponent<QVRCCCameraOrbit1>().OrNull() ?? GameObject.AddComponent<QVRCCCameraOrbit1>();
         if (useOrbitCamera2 && orbitScript2 == null) orbitScript2 = GetComponent<QVRCCCameraOrbit>();
     }
 

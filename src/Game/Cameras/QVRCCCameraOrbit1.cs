@@ -70,7 +70,7 @@ public sealed class QVRCCCameraOrbit1 : Behaviour
         }
         ComputeTargetOffset();
         var dt = useUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-        GameUpdate(m_transform ?? Transform, target, m_targetOffset, dt);
+        GameUpdate(m_transform.OrNull() ?? Transform, target, m_targetOffset, dt);
     }
 
     /// <summary>Finds the camera and starts the orbit from the node's present pose.</summary>
@@ -99,7 +99,7 @@ public sealed class QVRCCCameraOrbit1 : Behaviour
 
     public void ResetCamera()
     {
-        if (IsActiveAndEnabled) Reset(m_transform ?? Transform, target, m_targetOffset);
+        if (IsActiveAndEnabled) Reset(m_transform.OrNull() ?? Transform, target, m_targetOffset);
     }
 
     /// <summary>Takes the bus whose casts keep the camera clear: the target's, or the roster's current bus without a target.</summary>

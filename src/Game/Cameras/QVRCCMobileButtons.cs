@@ -16,6 +16,6 @@ public sealed class QVRCCMobileButtons : Behaviour
     public void ChangeCamera()
     {
         var manager = FindObjectOfType<BusCameraManager>();
-        if (manager is not null) manager.ChangeCamera();
+        if (manager != null) manager.ChangeCamera();
     }
 }

@@ -62,7 +62,7 @@ public sealed class QVVehicleCameraController : Behaviour
 
     protected override void LateUpdate()
     {
-        var self = m_transform ?? Transform;
+        var self = m_transform.OrNull() ?? Transform;
         if (target != m_prevTarget)
         {
             AdquireTarget();
@@ -96,7 +96,7 @@ public sealed class QVVehicleCameraController : Behaviour
     {
         if (m_cameraModes.Length == 0) return;
         KeepModeInRange();
-        Current.OnDisable(m_transform ?? Transform, target, m_targetOffset);
+        Current.OnDisable(m_transform.OrNull() ?? Transform, target, m_targetOffset);
     }
 
     /// <summary>Reads the target's view configuration and body, then resets the current mode.</summary>
@@ -129,7 +129,7 @@ public sealed class QVVehicleCameraController : Behaviour
     {
         if (!IsActiveAndEnabled || m_cameraModes.Length == 0) return;
         KeepModeInRange();
-        Current.Reset(m_transform ?? Transform, target, m_targetOffset);
+        Current.Reset(m_transform.OrNull() ?? Transform, target, m_targetOffset);
     }
 
     // A mode set from outside beyond the list would stop the camera with an error every frame; the nearest mode is shown.

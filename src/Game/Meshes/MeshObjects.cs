@@ -18,7 +18,7 @@ public static class MeshObjects
     public static GameObject Empty(string name, Transform? parent, Vector3 localPosition, float yaw = 0f)
     {
         var go = new GameObject(name);
-        if (parent is not null) go.Transform.SetParent(parent, false);
+        if (parent != null) go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = localPosition;
         go.Transform.LocalRotation = MathEx.FromEuler(0f, yaw, 0f);
         return go;

@@ -54,8 +54,8 @@ public sealed class QVDropPinTrigger : Behaviour
     {
         if (!StopBus) return;
         if (!other.GameObject.CompareTag(PlayerTag)) return;
-        var manager = MissionRefs.Manager;
-        if (manager is null || MathF.Round(manager.speed, MidpointRounding.ToEven) != 0f) return;
+        var manager = QVMissionManager.instance;
+        if (manager == null || MathF.Round(manager.speed, MidpointRounding.ToEven) != 0f) return;
 
         switch (TriggerType)
         {
@@ -81,14 +81,14 @@ public sealed class QVDropPinTrigger : Behaviour
     private void PickPassangerCall()
     {
         CallDone = true;
-        MissionRefs.Manager?.MissionStart();
+        QVMissionManager.instance.OrNull()?.MissionStart();
     }
 
     // The drop-off needs passengers to let out; without them it would end the mission and leave the bus held.
     private static bool HasWalkersAboard()
     {
         var bus = MissionRefs.CurrentBus;
-        if (bus is null) return false;
+        if (bus == null) return false;
         foreach (var w in bus.PassangerNum)
             if (w != null) return true;
         return false;
@@ -96,8 +96,8 @@ public sealed class QVDropPinTrigger : Behaviour
 
     private static void DropPassangerCall()
     {
-        var manager = MissionRefs.Manager;
-        if (manager is null) return;
+        var manager = QVMissionManager.instance;
+        if (manager == null) return;
         foreach (var walker in FindObjectsOfType<QVSObjController>())
         {
             walker.Transform.SetParent(null, worldPositionStays: true);
@@ -105,7 +105,7 @@ public sealed class QVDropPinTrigger : Behaviour
         }
 
         var bus = MissionRefs.CurrentBus;
-        if (bus is not null)
+        if (bus != null)
         {
             if (bus.Follow != null) bus.Follow.SetActive(false);
             if (bus.FollowDrop != null) bus.FollowDrop.SetActive(true);

@@ -9,7 +9,7 @@ public sealed class QVLookAtPoint : Behaviour
 
     protected override void Start()
     {
-        if (Target == null) Target = Camera.Main?.Transform;
+        if (Target == null) Target = Camera.Main.OrNull()?.Transform;
     }
 
     protected override void LateUpdate()

@@ -1,3 +1,4 @@
+using Engine;
 namespace Game;
 
 public sealed partial class QVManagerOnTruck
@@ -37,7 +38,7 @@ public sealed partial class QVManagerOnTruck
             if (FindObjectsOfType<QVSObjController>().Length == 0) FinishBoarding();
         }
 
-        MissionRefs.Manager?.PassangerCamera();
+        QVMissionManager.instance.OrNull()?.PassangerCamera();
     }
 
     /// <summary>Starts every walker on the boarding path.</summary>
@@ -47,21 +48,21 @@ public sealed partial class QVManagerOnTruck
         {
             walker.FollowOnDrop = false;
             var player = walker.GameObject.GetComponent<QVSinglePlayer>();
-            if (player is not null) player.ClipNum = QVSinglePlayer.ClipWalk;
+            if (player != null) player.ClipNum = QVSinglePlayer.ClipWalk;
             walker.StartPassage();
         }
 
-        var manager = MissionRefs.Manager;
-        QVUIManager.Instance?.QVSetPanel(manager is not null && manager.MissionActive ? PanelEvents.DoorOpen : PanelEvents.DropBoard);
-        manager?.resetInput();
+        var manager = QVMissionManager.instance;
+        QVUIManager.Instance.OrNull()?.QVSetPanel(manager != null && manager.MissionActive ? PanelEvents.DoorOpen : PanelEvents.DropBoard);
+        manager.OrNull()?.resetInput();
     }
 
     /// <summary>Starts every walker on its current path (the alighting path once the drop-off pin has run).</summary>
     public void DropPassangerOn()
     {
         foreach (var walker in FindObjectsOfType<QVSObjController>()) walker.StartPassage();
-        QVUIManager.Instance?.QVSetPanel(PanelEvents.DoorClose);
-        MissionRefs.Manager?.resetInput();
+        QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.DoorClose);
+        QVMissionManager.instance.OrNull()?.resetInput();
     }
 
     /// <summary>True once the drop-off pin has sent the walkers to the alighting path.</summary>
@@ -76,6 +77,6 @@ public sealed partial class QVManagerOnTruck
     {
         if (PassangerView != null) PassangerView.SetActive(false);
         DoorOn = false;
-        QVUIManager.Instance?.QVSetPanel(PanelEvents.GamePanel);
+        QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
     }
 }

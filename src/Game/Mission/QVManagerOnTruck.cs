@@ -116,8 +116,8 @@ public sealed partial class QVManagerOnTruck : Behaviour
         var other = collision.GameObject;
         if (!other.CompareTag(FinishTag))
         {
-            var manager = MissionRefs.Manager;
-            if (manager is not null && manager.MissionActive && HealthOn && HealthCollideActive)
+            var manager = QVMissionManager.instance;
+            if (manager != null && manager.MissionActive && HealthOn && HealthCollideActive)
             {
                 Invoke(nameof(HealthCollide), HealthCollideDelay);
                 HealthCollideActive = false;
@@ -131,11 +131,11 @@ public sealed partial class QVManagerOnTruck : Behaviour
             if (ComfortOn)
             {
                 // Read again: a failure just above has ended the mission, and then the collision costs no comfort.
-                if (manager is not null && manager.MissionActive) ComfortBar = MathF.Max(ComfortBar - CollisionDamage, 0f);
+                if (manager != null && manager.MissionActive) ComfortBar = MathF.Max(ComfortBar - CollisionDamage, 0f);
                 else if (ComfortBar <= 0f) ComfortBar = 0f;
             }
             var slider = HealthSlider;
-            if (slider is not null) slider.Value = healthPoint;
+            if (slider != null) slider.Value = healthPoint;
         }
         if (other.CompareTag(RespawnTag)) CopyRespawnPose();
     }
@@ -176,7 +176,7 @@ public sealed partial class QVManagerOnTruck : Behaviour
         HealthCollideActive = true;
 
         var slider = HealthSlider;
-        if (slider is not null)
+        if (slider != null)
         {
             slider.MaxValue = MaxHP;
             slider.Value = MaxHP;
@@ -188,11 +188,11 @@ public sealed partial class QVManagerOnTruck : Behaviour
     {
         // Already stopped: a second failure in the same step must not send its page and interstitial again.
         if (Time.TimeScale == 0f) return;
-        var manager = MissionRefs.Manager;
-        if (manager is not null) manager.TimeMode = false;
+        var manager = QVMissionManager.instance;
+        if (manager != null) manager.TimeMode = false;
         Time.TimeScale = 0f;
-        if (manager is not null) manager.MissionActive = false;
-        if (num == 0) Ui?.QVSetPanel(PanelEvents.Comfort);
+        if (manager != null) manager.MissionActive = false;
+        if (num == 0) QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.Comfort);
     }
 
     public void PlayKill()
@@ -267,23 +267,7 @@ public sealed partial class QVManagerOnTruck : Behaviour
         }
     }
 
-    private static QVUIManager? Ui
-    {
-        get
-        {
-            var ui = QVUIManager.Instance;
-            return ui == null ? null : ui;
-        }
-    }
-
-    private static Slider? HealthSlider
-    {
-        get
-        {
-            var slider = Ui?.ComfortBar;
-            return slider == null ? null : slider;
-        }
-    }
+    private static Slider? HealthSlider => QVUIManager.Instance.OrNull()?.ComfortBar.OrNull();
 
     private void CollectOwnColliders()
     {
@@ -295,18 +279,18 @@ public sealed partial class QVManagerOnTruck : Behaviour
     {
         if (Time.TimeScale == 0f) return;
         PlayKill();
-        var manager = MissionRefs.Manager;
-        if (manager is not null) manager.TimeMode = false;
+        var manager = QVMissionManager.instance;
+        if (manager != null) manager.TimeMode = false;
         Time.TimeScale = 0f;
-        if (manager is not null) manager.MissionActive = false;
-        Ui?.QVSetPanel(panelEvent);
+        if (manager != null) manager.MissionActive = false;
+        QVUIManager.Instance.OrNull()?.QVSetPanel(panelEvent);
     }
 
     private void CopyRespawnPose()
     {
         if (LastPosition == null) return;
-        var manager = MissionRefs.Manager;
-        var bus = manager?.PlayerIns;
+        var manager = QVMissionManager.instance;
+        var bus = manager.OrNull()?.PlayerIns;
         if (bus == null) return;
         LastPosition.Transform.SetPositionAndRotation(bus!.Transform.Position, bus.Transform.Rotation);
     }

@@ -49,16 +49,16 @@ public sealed partial class QVMissionManager
         if (IsBusOwned(idx)) SelectedBus(true);
         CameraTarget(idx);
         SelectBus(idx);
-        CurrentUi?.ReapplyControls();
+        QVUIManager.Instance.OrNull()?.ReapplyControls();
     }
 
     /// <summary>Shows ownership, price and stat bars of bus <paramref name="num"/>.</summary>
     public void SelectBus(int num)
     {
-        if (VManager != null && VManager.CurrentVehicle() is { } bus) PlayerRefrence(bus);
+        if (VManager != null && VManager.CurrentVehicle().OrNull() is { } bus) PlayerRefrence(bus);
         BuyBus(num);
-        var ui = CurrentUi;
-        if (num >= 0 && num < VehiclePrise.Length && ui is not null)
+        var ui = QVUIManager.Instance;
+        if (num >= 0 && num < VehiclePrise.Length && ui != null)
         {
             var price = VehiclePrise[num].ToString(CultureInfo.CurrentCulture);
             if (ui.VehiclePriceText != null) ui.VehiclePriceText.Value = price;
@@ -78,8 +78,8 @@ public sealed partial class QVMissionManager
     /// <summary>Shows the next button for an owned bus, the buy button otherwise.</summary>
     public void CheckBuy(bool BusOn)
     {
-        var ui = CurrentUi;
-        if (ui is null) return;
+        var ui = QVUIManager.Instance;
+        if (ui == null) return;
         if (ui.GarageNext != null) ui.GarageNext.SetActive(BusOn);
         if (ui.GarageBuy != null) ui.GarageBuy.SetActive(!BusOn);
     }
@@ -100,7 +100,7 @@ public sealed partial class QVMissionManager
         }
         else
         {
-            CurrentUi?.EarnPromptState(true);
+            QVUIManager.Instance.OrNull()?.EarnPromptState(true);
         }
     }
 
@@ -124,8 +124,8 @@ public sealed partial class QVMissionManager
 
     public void SetVehicleBar(float power, float torque, float grip, float suspension)
     {
-        var ui = CurrentUi;
-        if (ui is null) return;
+        var ui = QVUIManager.Instance;
+        if (ui == null) return;
         SetBar(ui.PowerBar, power);
         SetBar(ui.TorqueBar, torque);
         SetBar(ui.GripBar, grip);
@@ -134,13 +134,13 @@ public sealed partial class QVMissionManager
 
     private static void SetBar(Transform? bar, float value)
     {
-        if (bar is not null) bar.LocalScale = new Vector3(value, 1f, 1f);
+        if (bar != null) bar.LocalScale = new Vector3(value, 1f, 1f);
     }
 
     /// <summary>Garage open: an interstitial request, then the current bus alone on show, framed by the camera.</summary>
     public void ActivateBus()
     {
-        QVAdManager.instance?.QVConfirmInter();
+        QVAdManager.instance.OrNull()?.QVConfirmInter();
         var idx = CurrentIdx;
         ShowGarageModel(idx);
         SelectBus(idx);
@@ -160,7 +160,7 @@ public sealed partial class QVMissionManager
         {
             CameraSelected();
         }
-        else if (CameraObject != null && SpawView is not null)
+        else if (CameraObject != null && SpawView != null)
         {
             CameraObject.Transform.SetPositionAndRotation(SpawView.Position, SpawView.Rotation);
         }
@@ -171,9 +171,9 @@ public sealed partial class QVMissionManager
     {
         if (!CameraUse) return;
         var idx = CurrentIdx;
-        var chase = QVRCCCamManager1.Instance is { } cams && cams.carCamera != null ? cams.carCamera : null;
-        if (chase is not null && VManager != null && VManager.CurrentVehicle() is { } bus) chase.playerCar = bus.Transform;
-        if (CameraObject != null && idx >= 0 && idx < GarageView.Length && GarageView[idx] is { } view)
+        var chase = QVRCCCamManager1.Instance.OrNull() is { } cams && cams.carCamera != null ? cams.carCamera : null;
+        if (chase != null && VManager != null && VManager.CurrentVehicle().OrNull() is { } bus) chase.playerCar = bus.Transform;
+        if (CameraObject != null && idx >= 0 && idx < GarageView.Length && GarageView[idx].OrNull() is { } view)
         {
             CameraObject.Transform.SetPositionAndRotation(view.Position, view.Rotation);
         }
@@ -239,8 +239,8 @@ public sealed partial class QVMissionManager
     /// <summary>Writes the balance into every currency text.</summary>
     public void CurrencyTextUpdate()
     {
-        var ui = CurrentUi;
-        if (ui is null) return;
+        var ui = QVUIManager.Instance;
+        if (ui == null) return;
         var text = NumberText.Format(GameCurrency);
         foreach (var t in ui.CurrencyText)
         {

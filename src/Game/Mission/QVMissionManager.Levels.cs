@@ -62,7 +62,7 @@ public sealed partial class QVMissionManager
         else
         {
             LevelTextM();
-            CurrentUi?.QVSetPanel(PanelEvents.Loading);
+            QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.Loading);
             // The scene is in and the level is being set: the page the player sees after the load's last figure
             // shows it done rather than starting again from nothing.
             ShowLoadProgress(1f);
@@ -87,7 +87,7 @@ public sealed partial class QVMissionManager
     public void PassangerActive(bool Active)
     {
         var truck = CurrentTruck();
-        if (truck is not null) truck.SpawnActive = Active;
+        if (truck != null) truck.SpawnActive = Active;
     }
 
     /// <summary>Sets the chosen level up: the bus at its spawn, the pins, a fresh attempt, the cameras.</summary>
@@ -101,9 +101,9 @@ public sealed partial class QVMissionManager
             StartGame = true;
             ActivateRosterBus();
             var body = BusRigidbody();
-            if (body is not null) body.Constraints = RigidbodyConstraints.FreezeRotation;
+            if (body != null) body.Constraints = RigidbodyConstraints.FreezeRotation;
             var spawn = TransformAt(SpawnPoint, FreeModeOn ? 0 : LevelNum);
-            if (spawn is not null)
+            if (spawn != null)
             {
                 PutAt(PlayerIns, spawn);
                 PutAt(LastPosition, spawn);
@@ -117,8 +117,8 @@ public sealed partial class QVMissionManager
         if (play)
         {
             StartChaseCamera();
-            var ui = CurrentUi;
-            if (ui?.LevelBack != null) ui.LevelBack.SetActive(false);
+            var ui = QVUIManager.Instance;
+            if (ui != null && ui.LevelBack != null) ui.LevelBack.SetActive(false);
             var cams = QVRCCCamManager1.Instance;
             if (cams != null)
             {
@@ -137,8 +137,8 @@ public sealed partial class QVMissionManager
         if (FreeModeOn) return;
         var record = MissionRecord(LevelNum);
         if (record is null) return;
-        if (DropPrefeb != null && record.DropPoint is not null) SpawnObject(DropPrefeb, record.DropPoint);
-        if (PickPrefeb != null && record.PickUpPoint is not null) SpawnObject(PickPrefeb, record.PickUpPoint);
+        if (DropPrefeb != null && record.DropPoint != null) SpawnObject(DropPrefeb, record.DropPoint);
+        if (PickPrefeb != null && record.PickUpPoint != null) SpawnObject(PickPrefeb, record.PickUpPoint);
     }
 
     /// <summary>Places a copy of <paramref name="Obj"/> at <paramref name="TargetTransform"/> and remembers it.</summary>
@@ -162,23 +162,23 @@ public sealed partial class QVMissionManager
     {
         if (!InPlayScene) return;
         MissionActive = false;
-        var ui = CurrentUi;
+        var ui = QVUIManager.Instance;
         if (GTime != null)
         {
             GTime.startCounter = false;
             GTime.startTime = false;
             GTime.failed = false;
             GTime.ResetTImer();
-            if (ui?.TimeCountDown != null) ui.TimeCountDown.Value = GTime.timerText;
+            if (ui != null && ui.TimeCountDown != null) ui.TimeCountDown.Value = GTime.timerText;
         }
 
         var body = BusRigidbody();
-        if (body is not null)
+        if (body != null)
         {
             body.IsKinematic = true;
             body.IsKinematic = false;
         }
-        CurrentTruck()?.ResetCall();
+        CurrentTruck().OrNull()?.ResetCall();
         resetInput();
         LevelPassanger();
         if (CGear is not null)
@@ -186,7 +186,7 @@ public sealed partial class QVMissionManager
             CGear.Number = 1;
             SetGear();
         }
-        if (body is not null) body.Velocity = Vector3.Zero;
+        if (body != null) body.Velocity = Vector3.Zero;
     }
 
     /// <summary>Hides the level roots (when the scene asks for it).</summary>
@@ -218,10 +218,10 @@ public sealed partial class QVMissionManager
     /// <summary>Writes the level title ("LEVEL 04", "LEVEL 12", or "FREE MODE").</summary>
     public void LevelTextM()
     {
-        var ui = CurrentUi;
+        var ui = QVUIManager.Instance;
         TempInt = LevelNum + 1;
         var text = LevelTitle(LevelNum);
-        if (ui?.LevelText == null) return;
+        if (ui == null || ui.LevelText == null) return;
         if (text is not null) ui.LevelText.Value = text;
         if (FreeModeOn) ui.LevelText.Value = "FREE MODE";
     }
@@ -258,22 +258,22 @@ public sealed partial class QVMissionManager
     public void FreeMode()
     {
         if (_sceneLoadStarted) return;
-        QVAdManager.instance?.QVConfirmInter();
+        QVAdManager.instance.OrNull()?.QVConfirmInter();
         SceneChange();
         FreeModeOn = true;
         Prefs.SetInt(PrefKeys.FreeModeOn, 1);
-        var ui = CurrentUi;
+        var ui = QVUIManager.Instance;
         if (InPlayScene)
         {
             StartGame = true;
             ActivateRosterBus();
-            ui?.QVSetPanel(PanelEvents.GamePanel);
+            ui.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
             StartChaseCamera();
-            if (ui?.LevelBack != null) ui.LevelBack.SetActive(false);
+            if (ui != null && ui.LevelBack != null) ui.LevelBack.SetActive(false);
         }
         else
         {
-            ui?.QVSetPanel(PanelEvents.Loading);
+            ui.OrNull()?.QVSetPanel(PanelEvents.Loading);
         }
 
         if (StartPlayScene) LoadGarage();
@@ -293,7 +293,7 @@ public sealed partial class QVMissionManager
     public void NextLevel()
     {
         if (LevelNum + 1 < Levels.Count) SelectLevel(LevelNum + 1);
-        QVAdManager.instance?.QVConfirmInter();
+        QVAdManager.instance.OrNull()?.QVConfirmInter();
     }
 
     public void PrevLevel()
@@ -316,12 +316,12 @@ public sealed partial class QVMissionManager
         VManager.GameStart();
         VManager.SelectVehicle(VManager.m_currentVehicleIdx);
         var bus = VManager.CurrentVehicle();
-        if (bus is not null)
+        if (bus != null)
         {
             PlayerIns = bus;
             if (!bus.ActiveInHierarchy) bus.SetActive(true);
         }
-        CurrentUi?.ReapplyControls();
+        QVUIManager.Instance.OrNull()?.ReapplyControls();
     }
 
     private static void StartChaseCamera()
@@ -335,22 +335,20 @@ public sealed partial class QVMissionManager
     private QVManagerOnTruck? CurrentTruck()
     {
         if (PlayerIns == null) return null;
-        var truck = PlayerIns.GetComponent<QVManagerOnTruck>();
-        return truck == null ? null : truck;
+        return PlayerIns.GetComponent<QVManagerOnTruck>();
     }
 
     private Rigidbody? BusRigidbody()
     {
         if (PlayerIns == null) return null;
-        var body = PlayerIns.GetComponent<Rigidbody>();
-        return body == null ? null : body;
+        return PlayerIns.GetComponent<Rigidbody>();
     }
 
     private static Transform? TransformAt(List<GameObject> list, int index)
     {
         if (index < 0 || index >= list.Count) return null;
         var obj = list[index];
-        return obj == null ? null : obj.Transform;
+        return obj.OrNull()?.Transform;
     }
 
     private static void SetActiveAt(List<GameObject> list, int index, bool active)

@@ -20,8 +20,8 @@ public sealed partial class QVMissionManager
     public void Restart()
     {
         if (_sceneLoadStarted) return;
-        QVAdManager.instance?.QVConfirmInter();
-        CurrentUi?.QVSetPanel(PanelEvents.Loading);
+        QVAdManager.instance.OrNull()?.QVConfirmInter();
+        QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.Loading);
         LevelTextM();
         scenenum = 0;
         BeginSceneLoad();
@@ -32,7 +32,7 @@ public sealed partial class QVMissionManager
     {
         if (_sceneLoadStarted) return;
         LevelTextM();
-        CurrentUi?.QVSetPanel(PanelEvents.Loading);
+        QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.Loading);
         scenenum = 1;
         BeginSceneLoad();
     }
@@ -69,7 +69,7 @@ public sealed partial class QVMissionManager
 
         while (!asyncOperation.IsDone)
         {
-            var text = CurrentUi?.m_Text;
+            var text = QVUIManager.Instance.OrNull()?.m_Text;
             shown = MathF.Max(shown, asyncOperation.Progress);
             ShowLoadProgress(shown);
             if (asyncOperation.Progress >= HeldLoadProgress)
@@ -92,7 +92,7 @@ public sealed partial class QVMissionManager
     /// <summary>Writes the loading page's progress text for a share (0..1) of the load.</summary>
     private void ShowLoadProgress(float share)
     {
-        var text = CurrentUi?.m_Text;
+        var text = QVUIManager.Instance.OrNull()?.m_Text;
         if (text == null) return;
         var percent = (share * 100f).ToString("f0", CultureInfo.CurrentCulture);
         text.Value = LoadWaitKey ? "Loading progress: " + percent + "%" : percent + "%";
@@ -122,7 +122,7 @@ public sealed partial class QVMissionManager
         }
     }
 
-    public void LevelLoading() => CurrentUi?.QVSetPanel(PanelEvents.Loading);
+    public void LevelLoading() => QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.Loading);
 
     /// <summary>Loads scene number <paramref name="num"/> (0 home, 1 play) with the progress text.</summary>
     public void LoadButton3(int num)
@@ -140,6 +140,6 @@ public sealed partial class QVMissionManager
     public void SpawnObject(GameObject Obj)
     {
         var spawn = TransformAt(SpawnPoint, LevelNum);
-        if (spawn is not null) SpawnObject(Obj, spawn);
+        if (spawn != null) SpawnObject(Obj, spawn);
     }
 }

@@ -48,16 +48,16 @@ public sealed partial class QVMissionManager
     /// <summary>Shows level <paramref name="num"/> unlocked or locked on the level grid.</summary>
     public void CheckLevel(bool Active, int num)
     {
-        var ui = CurrentUi;
-        if (ui is null) return;
+        var ui = QVUIManager.Instance;
+        if (ui == null) return;
         // The level after the last one has a key but no grid entry.
         if (num < 0 || num >= ui.LevelNumber.Length || num >= ui.LevelLock.Length)
         {
             if (DebugOn) Log.Info("No level-grid entry " + NumberText.Format(num));
             return;
         }
-        ui.LevelNumber[num]?.SetActive(Active);
-        ui.LevelLock[num]?.SetActive(!Active);
+        ui.LevelNumber[num].OrNull()?.SetActive(Active);
+        ui.LevelLock[num].OrNull()?.SetActive(!Active);
         ui.LevelunLock(num, Active);
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class QVMissionManager
     {
         var bus = MissionRefs.CurrentBus;
         var record = CurrentMission();
-        if (bus is null || record is null || GTime == null)
+        if (bus == null || record is null || GTime == null)
         {
             if (DebugOn) Log.Warning("Mission start without bus, mission record or timer");
             return;
@@ -30,7 +30,7 @@ public sealed partial class QVMissionManager
         GTime.startCounter = true;
         GTime.startTime = true;
         bus.SpawnPassanger();
-        Ui?.QVSetPanel(bus.AutoDoor ? PanelEvents.DoorOpen : PanelEvents.Pick);
+        QVUIManager.Instance.OrNull()?.QVSetPanel(bus.AutoDoor ? PanelEvents.DoorOpen : PanelEvents.Pick);
         HidePassanger(false);
     }
 
@@ -38,7 +38,7 @@ public sealed partial class QVMissionManager
     public void PassangerBoardOn()
     {
         var bus = MissionRefs.CurrentBus;
-        if (bus is null) return;
+        if (bus == null) return;
 
         if (!AtAStop(bus))
         {
@@ -59,14 +59,14 @@ public sealed partial class QVMissionManager
         bus.DoorOn = false;
         if (MissionActive)
         {
-            Ui?.QVSetPanel(PanelEvents.GamePanel);
+            QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
             PassangerCamera();
         }
-        else if (Ui is { CurrentPanelId: PanelIds.Passenger5 } doorPage)
+        else if (QVUIManager.Instance.OrNull() is { CurrentPanelId: PanelIds.Passenger5 } doorPage)
         {
             // The door was worked with nobody to board or set down: without this the door page would keep the
             // driving controls hidden, and the pick-up tip it hid belongs to the level again.
-            foreach (var tip in doorPage.PassangerBoard) tip?.SetActive(true);
+            foreach (var tip in doorPage.PassangerBoard) tip.OrNull()?.SetActive(true);
             doorPage.QVSetPanel(PanelEvents.GamePanel);
         }
         if (!bus.AutoDoor) Invoke(nameof(PickCamDeley), PickCamDelay);
@@ -80,23 +80,23 @@ public sealed partial class QVMissionManager
     /// <summary>Holds the bus still while its passenger view is shown, and releases it otherwise.</summary>
     public void PassangerCamera()
     {
-        var self = MissionRefs.Manager ?? this;
+        var self = QVMissionManager.instance.OrNull() ?? this;
         var bus = self.PlayerIns;
         if (bus == null) return;
         var truck = bus!.GetComponent<QVManagerOnTruck>();
-        var holding = truck is not null && truck.PassangerView != null && truck.PassangerView.ActiveInHierarchy;
+        var holding = truck != null && truck.PassangerView != null && truck.PassangerView.ActiveInHierarchy;
         var cams = QVRCCCamManager1.Instance;
         if (cams != null) cams.PassangerCamera(holding ? 1 : 0);
         var body = bus.GetComponent<Rigidbody>();
-        if (body is not null) body.IsKinematic = holding;
+        if (body != null) body.IsKinematic = holding;
     }
 
     /// <summary>Hides the passenger view and releases the bus; called by name after a manual door closes.</summary>
     public void PickCamDeley()
     {
-        var self = MissionRefs.Manager ?? this;
+        var self = QVMissionManager.instance.OrNull() ?? this;
         var truck = MissionRefs.CurrentBus;
-        if (truck is not null && truck.PassangerView != null) truck.PassangerView.SetActive(false);
+        if (truck != null && truck.PassangerView != null) truck.PassangerView.SetActive(false);
         self.PassangerCamera();
     }
 
@@ -111,14 +111,14 @@ public sealed partial class QVMissionManager
         }
 
         var bus = MissionRefs.CurrentBus;
-        if (bus is not null && bus.AutoDoor)
+        if (bus != null && bus.AutoDoor)
         {
-            Ui?.QVSetPanel(PanelEvents.DoorOpen);
+            QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.DoorOpen);
             bus.DoorOn = true;
         }
         else
         {
-            Ui?.QVSetPanel(PanelEvents.Pick);
+            QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.Pick);
         }
 
         if (DebugOn) Log.Info("Mission End - Current Level = " + NumberText.Format(LevelNum));
@@ -130,7 +130,7 @@ public sealed partial class QVMissionManager
     {
         if (_levelCompleted) return;
         var record = CurrentMission();
-        var ui = Ui;
+        var ui = QVUIManager.Instance;
         if (record is null || GTime == null)
         {
             if (DebugOn) Log.Warning("Completion without mission record or timer");
@@ -138,17 +138,17 @@ public sealed partial class QVMissionManager
         }
         _levelCompleted = true;
 
-        if (ui?.TimeCountDown != null) ui.TimeCountDown.Value = "00 : 00";
-        ui?.QVSetPanel(PanelEvents.Complete);
+        if (ui != null && ui.TimeCountDown != null) ui.TimeCountDown.Value = "00 : 00";
+        ui.OrNull()?.QVSetPanel(PanelEvents.Complete);
         HealthBonusM();
         TimeBonusM();
-        ui?.GetLevelData(record.Distance, GTime!.timerText, record.ExpPoints, record.CashPoints, TimeBonus, HealthBonus, record.Passenger);
-        if (ui?.TimeTaken != null) ui.TimeTaken.Value = GTime.ReturnSecondsToMinutes();
+        ui.OrNull()?.GetLevelData(record.Distance, GTime!.timerText, record.ExpPoints, record.CashPoints, TimeBonus, HealthBonus, record.Passenger);
+        if (ui != null && ui.TimeTaken != null) ui.TimeTaken.Value = GTime.ReturnSecondsToMinutes();
 
         TotalCash = record.CashPoints + HealthBonus + TimeBonus;
         GameCurrency += TotalCash;
         _doubleCashOffered = true;
-        if (ui?.TotalCash != null) ui.TotalCash.Value = NumberText.Format(TotalCash);
+        if (ui != null && ui.TotalCash != null) ui.TotalCash.Value = NumberText.Format(TotalCash);
         UpdateCurrency();
     }
 
@@ -157,7 +157,7 @@ public sealed partial class QVMissionManager
     {
         var truck = MissionRefs.CurrentBus;
         // A bus authored with no maximum health earns no bonus rather than a NaN balance.
-        var percent = truck is null || truck.MaxHP <= 0f ? 0f : truck.healthPoint / truck.MaxHP * 100f;
+        var percent = truck == null || truck.MaxHP <= 0f ? 0f : truck.healthPoint / truck.MaxHP * 100f;
         var i = CurrentBusIndex();
         if (DebugOn) Log.Info("Vehicle num = " + NumberText.Format(i));
         HealthBonus = i switch
@@ -219,13 +219,4 @@ public sealed partial class QVMissionManager
     }
 
     private int CurrentBusIndex() => VManager == null ? 0 : VManager.m_currentVehicleIdx;
-
-    private static QVUIManager? Ui
-    {
-        get
-        {
-            var ui = QVUIManager.Instance;
-            return ui == null ? null : ui;
-        }
-    }
 }

@@ -26,20 +26,20 @@ public sealed partial class QVMissionManager
     }
 
     /// <summary>Shows the page for the pause state.</summary>
-    public void SetGameMode() => Ui?.QVSetPanel(TimeMode ? PanelEvents.Pause : PanelEvents.GamePanel);
+    public void SetGameMode() => QVUIManager.Instance.OrNull()?.QVSetPanel(TimeMode ? PanelEvents.Pause : PanelEvents.GamePanel);
 
     /// <summary>Resumes time if stopped and lets the bus move and turn again; called by name after set-ups and respawns.</summary>
     public void FreezeBus()
     {
         if (Time.TimeScale == 0f) Time.TimeScale = 1f;
         var body = BusBody();
-        if (body is null) return;
+        if (body == null) return;
         body.IsKinematic = false;
         body.Constraints = RigidbodyConstraints.None;
     }
 
     /// <summary>Shows the driving page; called by name after a level set-up.</summary>
-    public void FreezeLoad() => Ui?.QVSetPanel(PanelEvents.GamePanel);
+    public void FreezeLoad() => QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
 
     /// <summary>Releases the on-screen driving buttons, and the reverse flag of a bus caught mid gear change.</summary>
     public void resetInput()
@@ -56,7 +56,7 @@ public sealed partial class QVMissionManager
         }
 
         var car = CurrentCar();
-        if (car is not null && car.ChangingGear) car.Reversing = false;
+        if (car != null && car.ChangingGear) car.Reversing = false;
     }
 
     /// <summary>Sets the level up again from its start.</summary>
@@ -65,7 +65,7 @@ public sealed partial class QVMissionManager
         if (DebugOn)
         {
             var car = CurrentCar();
-            Log.Info("Changing Gear = " + (car is not null && car.ChangingGear ? "True" : "False"));
+            Log.Info("Changing Gear = " + (car != null && car.ChangingGear ? "True" : "False"));
         }
 
         // Retry buttons can sit on pages where time runs: resume explicitly instead of toggling the pause.
@@ -74,21 +74,21 @@ public sealed partial class QVMissionManager
         if (FreeModeOn)
         {
             var body = BusBody();
-            if (body is not null) body.Constraints = RigidbodyConstraints.FreezeRotation;
+            if (body != null) body.Constraints = RigidbodyConstraints.FreezeRotation;
             PlaceBusAt(SpawnAt(0));
-            Ui?.QVSetPanel(PanelEvents.GamePanel);
+            QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
             Invoke(nameof(FreezeBus), 0.5f);
         }
         else
         {
             // Boarding hid the pick-up tip, and a retried level starts before the pick-up again.
-            foreach (var tip in Ui?.PassangerBoard ?? []) tip?.SetActive(true);
+            foreach (var tip in QVUIManager.Instance.OrNull()?.PassangerBoard ?? []) tip.OrNull()?.SetActive(true);
             SelectLevel(LevelNum);
         }
 
         // Free mode spawns at entry 0, so a later respawn must come back there, not to the level's own spawn.
         var marker = SpawnAt(FreeModeOn ? 0 : LevelNum);
-        if (LastPosition != null && marker is not null)
+        if (LastPosition != null && marker != null)
             LastPosition.Transform.SetPositionAndRotation(marker.Position, marker.Rotation);
 
         var cams = QVRCCCamManager1.Instance;
@@ -100,7 +100,7 @@ public sealed partial class QVMissionManager
     }
 
     /// <summary>Asks the ad front for an interstitial.</summary>
-    public void Shortads() => QVAdManager.instance?.QVConfirmInter();
+    public void Shortads() => QVAdManager.instance.OrNull()?.QVConfirmInter();
 
     /// <summary>Asks for a rewarded ad that pays coins; the amount is fixed whatever the argument.</summary>
     public void FreeCoins(float num)
@@ -128,7 +128,7 @@ public sealed partial class QVMissionManager
     public void RewadTIme()
     {
         if (!PlayStopped()) return;
-        Ui?.QVSetPanel(PanelEvents.GamePanel);
+        QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
         if (GTime != null) GTime.AddCountdownMinutes(ADDTime);
         TimeMode = false;
         Time.TimeScale = 1f;
@@ -142,14 +142,14 @@ public sealed partial class QVMissionManager
         // Granted once per completion, while its page is up: a repeated reward must not pay again, and a late one
         // after the player moved on must not pay or skip the level now being played.
         if (!_doubleCashOffered) return;
-        var page = Ui;
-        if (page is not null && page.CurrentPanelId != PanelIds.Complete) return;
+        var page = QVUIManager.Instance;
+        if (page != null && page.CurrentPanelId != PanelIds.Complete) return;
         _doubleCashOffered = false;
 
         GameCurrency += TotalCash;
         TotalCash *= 2f;
-        var ui = Ui;
-        if (ui?.TotalCash != null) ui.TotalCash.Value += " X 2";
+        var ui = QVUIManager.Instance;
+        if (ui != null && ui.TotalCash != null) ui.TotalCash.Value += " X 2";
         UpdateCurrency();
         if (LevelNum + 1 < Levels.Count) StartCoroutine(NextLevelOnceTheDoubleIsSeen(LevelNum));
     }
@@ -162,7 +162,7 @@ public sealed partial class QVMissionManager
     private IEnumerator NextLevelOnceTheDoubleIsSeen(int level)
     {
         yield return new WaitForSecondsRealtime(DoubledTotalShownSeconds);
-        if (LevelNum != level || Ui is not { CurrentPanelId: PanelIds.Complete }) yield break;
+        if (LevelNum != level || QVUIManager.Instance.OrNull() is not { CurrentPanelId: PanelIds.Complete }) yield break;
         SelectLevel(level + 1);
     }
 
@@ -176,14 +176,14 @@ public sealed partial class QVMissionManager
         KeepHealthToPlay();
         var body = BusBody();
         if (LastPosition != null) PlaceBusAt(LastPosition.Transform);
-        if (body is not null)
+        if (body != null)
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
             body.IsKinematic = true;
         }
         Invoke(nameof(FreezeBus), 0.5f);
-        Ui?.QVSetPanel(PanelEvents.GamePanel);
+        QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
     }
 
     /// <summary>Grant: play goes on with half health, or half comfort when health is left.</summary>
@@ -194,24 +194,24 @@ public sealed partial class QVMissionManager
         Time.TimeScale = 1f;
         RestoreMissionState();
         var truck = MissionRefs.CurrentBus;
-        if (truck is not null)
+        if (truck != null)
         {
             if (truck.healthPoint <= 0f) truck.healthPoint = truck.MaxHP * 0.5f;
             else if (truck.ComfortBar <= 0f) truck.ComfortBar = truck.MaxComfort * 0.5f;
-            var ui = Ui;
-            if (ui?.ComfortBar != null) ui.ComfortBar.Value = truck.healthPoint;
+            var ui = QVUIManager.Instance;
+            if (ui != null && ui.ComfortBar != null) ui.ComfortBar.Value = truck.healthPoint;
         }
 
         resetInput();
         var body = BusBody();
         if (LastPosition != null) PlaceBusAt(LastPosition.Transform);
-        if (body is not null)
+        if (body != null)
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
         Invoke(nameof(FreezeBus), 0.5f);
-        Ui?.QVSetPanel(PanelEvents.GamePanel);
+        QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
     }
 
     private void RequestReward(string kind)
@@ -224,7 +224,7 @@ public sealed partial class QVMissionManager
     {
         TimeMode = false;
         Time.TimeScale = 1f;
-        Ui?.QVSetPanel(PanelEvents.GamePanel);
+        QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
     }
 
     // A failure leaves the mission's timer running flag as it was, so it tells whether a mission was under way;
@@ -238,18 +238,18 @@ public sealed partial class QVMissionManager
     private void KeepHealthToPlay()
     {
         var truck = MissionRefs.CurrentBus;
-        if (truck is not null && truck.healthPoint <= 0f && truck.MaxHP > 0f)
+        if (truck != null && truck.healthPoint <= 0f && truck.MaxHP > 0f)
         {
             // Resuming at zero health would end the attempt again on the next touch.
             truck.healthPoint = truck.MaxHP * 0.5f;
-            var ui = Ui;
-            if (ui?.ComfortBar != null) ui.ComfortBar.Value = truck.healthPoint;
+            var ui = QVUIManager.Instance;
+            if (ui != null && ui.ComfortBar != null) ui.ComfortBar.Value = truck.healthPoint;
         }
     }
 
     private void PlaceBusAt(Transform? pose)
     {
-        if (pose is null || PlayerIns == null) return;
+        if (pose == null || PlayerIns == null) return;
         PlayerIns!.Transform.Position = pose.Position;
         PlayerIns.Transform.Rotation = pose.Rotation;
     }
@@ -258,15 +258,14 @@ public sealed partial class QVMissionManager
     {
         if (index < 0 || index >= SpawnPoint.Count) return null;
         var spot = SpawnPoint[index];
-        return spot == null ? null : spot.Transform;
+        return spot.OrNull()?.Transform;
     }
 
     private Rigidbody? BusBody()
     {
-        var bus = MissionRefs.Manager?.PlayerIns ?? PlayerIns;
+        var bus = QVMissionManager.instance.OrNull()?.PlayerIns.OrNull() ?? PlayerIns;
         if (bus == null) return null;
-        var body = bus!.GetComponent<Rigidbody>();
-        return body == null ? null : body;
+        return bus!.GetComponent<Rigidbody>();
     }
 
     private BusCarController? CurrentCar()
@@ -276,13 +275,13 @@ public sealed partial class QVMissionManager
         var cars = VManager.VehicleRef;
         if (idx < 0 || idx >= cars.Count) return null;
         var car = cars[idx];
-        return car == null ? null : car;
+        return car.OrNull();
     }
 
     private static void Release(GameObject? buttonObject)
     {
         if (buttonObject == null) return;
         var button = buttonObject!.GetComponent<BusMobileButton>();
-        if (button is not null) button.Pressed = false;
+        if (button != null) button.Pressed = false;
     }
 }

@@ -123,7 +123,7 @@ public sealed partial class QVMissionManager : Behaviour
         SelectBus(current);
         VehicleBar(current);
 
-        var ui = CurrentUi;
+        var ui = QVUIManager.Instance;
         if (InPlayScene)
         {
             // Free mode is one decision: the stored value drives the field before the level is set up, and every
@@ -131,11 +131,11 @@ public sealed partial class QVMissionManager : Behaviour
             FreeModeOn = Prefs.GetInt(PrefKeys.FreeModeOn) == 1;
             DynamicStart();
             if (FreeModeOn) StartCoroutine(LoadLevel());
-            ui?.QVFreeModeChange();
+            ui.OrNull()?.QVFreeModeChange();
         }
         else
         {
-            ui?.QVSetPanel(ui.StartPanel);
+            if (ui != null) ui.QVSetPanel(ui.StartPanel);
             // The home page shows the selected bus on the stand, not the scene's first model.
             ShowGarageModel(current);
         }
@@ -151,8 +151,8 @@ public sealed partial class QVMissionManager : Behaviour
 
     protected override void Update()
     {
-        var ui = CurrentUi;
-        if (VirtualInput.GetKeyDown(KeyCode.Escape) && ui is not null) BackKey(ui);
+        var ui = QVUIManager.Instance;
+        if (VirtualInput.GetKeyDown(KeyCode.Escape) && ui != null) BackKey(ui);
         if (VirtualInput.GetKeyDown(KeyCode.T)) Restart();
         GameUpdate();
     }
@@ -183,13 +183,13 @@ public sealed partial class QVMissionManager : Behaviour
     /// <summary>Speed and the HUD texts of one frame.</summary>
     public void GameUpdate()
     {
-        var car = VManager == null ? null : VManager.CurrentController();
-        speed = car is null ? 0f : car.Speed;
-        var ui = CurrentUi;
-        ui?.QVGameUpdate();
-        if (MissionActive && GTime != null && ui?.TimeCountDown != null) ui.TimeCountDown.Value = GTime.ReturnSecondsToMinutes();
+        var car = VManager.OrNull()?.CurrentController();
+        speed = car == null ? 0f : car.Speed;
+        var ui = QVUIManager.Instance;
+        ui.OrNull()?.QVGameUpdate();
+        if (MissionActive && GTime != null && ui != null && ui.TimeCountDown != null) ui.TimeCountDown.Value = GTime.ReturnSecondsToMinutes();
         var text = DoTelemetry();
-        if (ui?.SpeedText != null) ui.SpeedText.Value = text;
+        if (ui != null && ui.SpeedText != null) ui.SpeedText.Value = text;
     }
 
     private readonly TextCache _speedTexts = new();
@@ -197,8 +197,8 @@ public sealed partial class QVMissionManager : Behaviour
     /// <summary>The speed text: one decimal, right-aligned in five characters.</summary>
     public string DoTelemetry()
     {
-        var car = VManager == null ? null : VManager.CurrentController();
-        speedText = MathF.Abs(car is null ? 0f : car.Speed);
+        var car = VManager.OrNull()?.CurrentController();
+        speedText = MathF.Abs(car == null ? 0f : car.Speed);
         // The HUD asks every frame; a speed shown before is the string made then.
         Span<char> buffer = stackalloc char[32];
         if (!TryFormatSpeed(speedText, buffer, out var length)) VSpeed = FormatSpeed(speedText);
@@ -227,7 +227,7 @@ public sealed partial class QVMissionManager : Behaviour
     public void MusicTurn(bool music)
     {
         Music = music;
-        CurrentUi?.SetMusic();
+        QVUIManager.Instance.OrNull()?.SetMusic();
     }
 
     /// <summary>Sound switch: the flag and its stored choice, the toggles, and the listener in the play scene.</summary>
@@ -235,7 +235,7 @@ public sealed partial class QVMissionManager : Behaviour
     {
         Sound = sound;
         Prefs.SetInt(PrefKeys.SoundPref, sound ? 1 : 0);
-        CurrentUi?.SetSound();
+        QVUIManager.Instance.OrNull()?.SetSound();
         AudioListener.Pause = InPlayScene && !Sound;
     }
 
@@ -287,13 +287,4 @@ public sealed partial class QVMissionManager : Behaviour
     }
 
     public void MoreGames(string AppLink) => _ = AppLink;
-
-    private static QVUIManager? CurrentUi
-    {
-        get
-        {
-            var ui = QVUIManager.Instance;
-            return ui == null ? null : ui;
-        }
-    }
 }

@@ -61,16 +61,16 @@ public sealed class QVSObjController : Behaviour
         var point = goal.GameObject.GetComponent<QVTriggerNext>();
         var arrived = dis <= disArea;
         var player = GameObject.GetComponent<QVSinglePlayer>();
-        if (arrived && point is null)
+        if (arrived && point == null)
         {
-            if (player is not null) player.ClipNum = QVSinglePlayer.ClipStand;
+            if (player != null) player.ClipNum = QVSinglePlayer.ClipStand;
             Transform.SetPositionAndRotation(goal.Position, goal.Rotation);
             FollowOn = false;
             var bus = MissionRefs.CurrentBus;
-            if (bus is not null && bus.AutoDoor) Destroy(GameObject, StandRemoveDelay);
+            if (bus != null && bus.AutoDoor) Destroy(GameObject, StandRemoveDelay);
             return;
         }
-        if (point is null) return;
+        if (point == null) return;
 
         if (arrived && point.ClipTrigg != QVTriggerNext.SitClip)
         {
@@ -78,7 +78,7 @@ public sealed class QVSObjController : Behaviour
             // A walker that starts inside its first point's volume never gets the entry that hands it on.
             if (point.Next != null) target = point.Next.Transform;
         }
-        if (player is null) return;
+        if (player == null) return;
         if (arrived && point.ClipTrigg == QVTriggerNext.SitClip)
         {
             player.ClipNum = QVSinglePlayer.ClipSit;
@@ -99,7 +99,7 @@ public sealed class QVSObjController : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var point = other.GameObject.GetComponent<QVTriggerNext>();
-        if (point is null) return;
+        if (point == null) return;
         if (point.Next != null)
         {
             // A walker already given its seat or standing spot keeps it: touching the volume of the path point it
@@ -118,7 +118,7 @@ public sealed class QVSObjController : Behaviour
     {
         if (!_waitingForDoor) return false;
         var bus = MissionRefs.CurrentBus;
-        if (bus is not null && !bus.DoorIsOpen) return true;
+        if (bus != null && !bus.DoorIsOpen) return true;
         _waitingForDoor = false;
         return false;
     }
@@ -127,7 +127,7 @@ public sealed class QVSObjController : Behaviour
     {
         if (target == null) return false;
         var point = target!.GameObject.GetComponent<QVTriggerNext>();
-        return point is null || point.ClipTrigg == QVTriggerNext.SitClip;
+        return point == null || point.ClipTrigg == QVTriggerNext.SitClip;
     }
 
     private void DebugKeys()
@@ -135,14 +135,14 @@ public sealed class QVSObjController : Behaviour
         if (VirtualInput.GetKeyDown(KeyCode.O)) FollowOn = !FollowOn;
         if (!VirtualInput.GetKeyDown(KeyCode.P)) return;
         var bus = MissionRefs.CurrentBus;
-        var root = bus is null ? null : FollowOnDrop ? bus.FollowDrop : bus.Follow;
+        var root = bus == null ? null : FollowOnDrop ? bus.FollowDrop : bus.Follow;
         if (root != null) target = root.Transform.ChildCount > 0 ? root.Transform.GetChild(0) : null;
-        else if (bus is not null) target = bus.Transform;
+        else if (bus != null) target = bus.Transform;
     }
 
     private Transform? FirstPoint(QVManagerOnTruck? bus)
     {
-        if (bus is null) return null;
+        if (bus == null) return null;
         var root = FollowOnDrop ? bus.FollowDrop : bus.Follow;
         if (root == null || root.Transform.ChildCount == 0) return null;
         return root.Transform.GetChild(0);

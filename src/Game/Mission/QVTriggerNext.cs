@@ -58,8 +58,8 @@ public sealed class QVTriggerNext : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var entering = other.GameObject;
-        if (Sit && entering.GetComponent<QVSinglePlayer>() is { } player) SeatStep(entering, player);
-        if (StopDrop && entering.GetComponent<QVSObjController>() is { } walker) DropStep(entering, walker);
+        if (Sit && entering.GetComponent<QVSinglePlayer>().OrNull() is { } player) SeatStep(entering, player);
+        if (StopDrop && entering.GetComponent<QVSObjController>().OrNull() is { } walker) DropStep(entering, walker);
     }
 
     private void SeatStep(GameObject entering, QVSinglePlayer player)
@@ -76,7 +76,7 @@ public sealed class QVTriggerNext : Behaviour
             var seat = SittingPosition[n - 1];
             if (seat != null)
             {
-                if (entering.GetComponent<QVSObjController>() is { } walker) walker.target = seat.Transform;
+                if (entering.GetComponent<QVSObjController>().OrNull() is { } walker) walker.target = seat.Transform;
                 entering.Transform.SetPositionAndRotation(seat.Transform.Position, seat.Transform.Rotation);
             }
             player.ClipNum = QVSinglePlayer.ClipSit;
@@ -91,7 +91,7 @@ public sealed class QVTriggerNext : Behaviour
         }
 
         var bus = MissionRefs.CurrentBus;
-        if (bus is null) return;
+        if (bus == null) return;
         var full = FullAt(bus);
         if (bus.AutoDoor && !bus.DoorOn && n < full) bus.DoorOn = true;
         if (n != full) return;
@@ -100,12 +100,12 @@ public sealed class QVTriggerNext : Behaviour
         {
             if (bus.PassangerView != null) bus.PassangerView.SetActive(false);
             bus.DoorOn = false;
-            QVUIManager.Instance?.QVSetPanel(PanelEvents.GamePanel);
-            MissionRefs.Manager?.PassangerCamera();
+            QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.GamePanel);
+            QVMissionManager.instance.OrNull()?.PassangerCamera();
         }
         else
         {
-            QVUIManager.Instance?.QVSetPanel(PanelEvents.Drop);
+            QVUIManager.Instance.OrNull()?.QVSetPanel(PanelEvents.Drop);
         }
     }
 
@@ -119,7 +119,7 @@ public sealed class QVTriggerNext : Behaviour
             Passanger.Add(entering);
             n = Passanger.Count;
             var spot = SittingPosition[n - 1];
-            walker.target = spot == null ? null : spot.Transform;
+            walker.target = spot.OrNull()?.Transform;
             if (DebugTest) Log.Info("Passanger index = " + (n - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         else
@@ -130,10 +130,10 @@ public sealed class QVTriggerNext : Behaviour
         }
 
         var bus = MissionRefs.CurrentBus;
-        if (bus is not null && bus.DoorOn)
+        if (bus != null && bus.DoorOn)
         {
             var walkers = Walkers(bus);
-            if (n == Math.Min(2, walkers)) MissionRefs.Manager?.LevelCompleteData();
+            if (n == Math.Min(2, walkers)) QVMissionManager.instance.OrNull()?.LevelCompleteData();
             if (n >= Math.Min(4, walkers)) bus.DoorOn = false;
         }
         if (DropPassCount < 0) DropPassCount = 0;

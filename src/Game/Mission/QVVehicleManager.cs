@@ -39,7 +39,7 @@ public sealed class QVVehicleManager : Behaviour
         current.SetActive(true);
         if (ManageCamera != null) ManageCamera.target = current.Transform;
         var controller = CurrentController();
-        if (controller is not null) controller.Enabled = true;
+        if (controller != null) controller.Enabled = true;
     }
 
     /// <summary>Re-applies the camera target and controller of the current bus, then makes <paramref name="vehicleIdx"/> current.</summary>
@@ -51,7 +51,7 @@ public sealed class QVVehicleManager : Behaviour
         {
             if (ManageCamera != null) ManageCamera.target = vehicles[m_currentVehicleIdx].Transform;
             var controller = CurrentController();
-            if (controller is not null) controller.Enabled = true;
+            if (controller != null) controller.Enabled = true;
         }
         m_currentVehicleIdx = vehicleIdx;
     }
@@ -65,6 +65,6 @@ public sealed class QVVehicleManager : Behaviour
         var idx = m_currentVehicleIdx;
         if (idx < 0 || idx >= VehicleRef.Count) return null;
         var car = VehicleRef[idx];
-        return car == null ? null : car;
+        return car.OrNull();
     }
 }

@@ -28,7 +28,7 @@ public sealed class QVfallDown : Behaviour
     private void UpdatePosition()
     {
         var manager = QVMissionManager.instance;
-        var bus = manager == null ? null : manager.PlayerIns;
+        var bus = manager.OrNull()?.PlayerIns;
         if (bus == null) return;
         var busTransform = bus.Transform;
         if (LastPosition != null) LastPosition.Transform.SetPositionAndRotation(busTransform.Position, busTransform.Rotation);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine;
 
 namespace Game;
 
@@ -17,18 +18,18 @@ public static class ConfigRequest
         var sb = new StringBuilder("{\n    ");
         Member(sb, "method_name", "vpn_api");
         sb.Append(Gap); Member(sb, "package", package);
-        sb.Append(Gap); Member(sb, "org", lookup?.org);
-        sb.Append(Gap); Member(sb, "country", lookup?.country);
-        sb.Append(",\r\n                         \n    "); Member(sb, "country_code", lookup?.countryCode);
-        sb.Append(Gap); Member(sb, "region_name", lookup?.regionName);
-        sb.Append(Gap); Member(sb, "city", lookup?.city);
-        sb.Append(Gap); Member(sb, "zip", lookup?.zip);
-        sb.Append(Gap); Member(sb, "lat", lookup?.lat);
-        sb.Append(Gap); Member(sb, "lon", lookup?.lon);
-        sb.Append(Gap); Member(sb, "timezone", lookup?.timezone);
-        sb.Append(Gap); Member(sb, "isp", lookup?.isp);
-        sb.Append(Gap); Member(sb, "as_", lookup?.@as);
-        sb.Append(Gap); Member(sb, "query", lookup?.query);
+        sb.Append(Gap); Member(sb, "org", lookup.OrNull()?.org);
+        sb.Append(Gap); Member(sb, "country", lookup.OrNull()?.country);
+        sb.Append(",\r\n                         \n    "); Member(sb, "country_code", lookup.OrNull()?.countryCode);
+        sb.Append(Gap); Member(sb, "region_name", lookup.OrNull()?.regionName);
+        sb.Append(Gap); Member(sb, "city", lookup.OrNull()?.city);
+        sb.Append(Gap); Member(sb, "zip", lookup.OrNull()?.zip);
+        sb.Append(Gap); Member(sb, "lat", lookup.OrNull()?.lat);
+        sb.Append(Gap); Member(sb, "lon", lookup.OrNull()?.lon);
+        sb.Append(Gap); Member(sb, "timezone", lookup.OrNull()?.timezone);
+        sb.Append(Gap); Member(sb, "isp", lookup.OrNull()?.isp);
+        sb.Append(Gap); Member(sb, "as_", lookup.OrNull()?.@as);
+        sb.Append(Gap); Member(sb, "query", lookup.OrNull()?.query);
         sb.Append(Gap); Member(sb, "device_id", deviceId);
         sb.Append(Gap); Member(sb, "installerinfo", "");
         sb.Append(",\r\n                        \n ");

@@ -27,7 +27,7 @@ public static partial class BusPrefab
     {
         var root = new GameObject($"Bus{index + 1}") { Tag = MainTruckTag };
         root.SetActive(false);
-        if (parent is not null) root.Transform.SetParent(parent, false);
+        if (parent != null) root.Transform.SetParent(parent, false);
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = def.Stats.Mass;
@@ -89,7 +89,7 @@ public static partial class BusPrefab
     public static GameObject BuildDisplay(BusDefinition def, int index, Transform? parent)
     {
         var root = new GameObject($"BusDisplay{index + 1}");
-        if (parent is not null) root.Transform.SetParent(parent, false);
+        if (parent != null) root.Transform.SetParent(parent, false);
         MeshObjects.Drawn("BodyModel", root.Transform, Vector3.Zero, BodyMesh(def));
         MeshObjects.Drawn("Interior", root.Transform, Vector3.Zero, InteriorMesh(def));
         var frontAxle = FrontAxle(def);

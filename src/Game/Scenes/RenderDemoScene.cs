@@ -139,7 +139,7 @@ public sealed class RenderDemoScene : ISceneDefinition
         public void OnWillRenderObject()
         {
             var viewer = Camera.Current;
-            if (_rendering || MirrorCamera is null || viewer is null || viewer == MirrorCamera) return;
+            if (_rendering || MirrorCamera == null || viewer == null || viewer == MirrorCamera) return;
             _rendering = true;
             try
             {

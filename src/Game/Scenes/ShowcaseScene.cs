@@ -59,7 +59,7 @@ public sealed class ShowcaseScene : ISceneDefinition
 
         protected override void LateUpdate()
         {
-            if (Bus == null || Lineup is null || Wheel == null) return;
+            if (Bus == null || Lineup == null || Wheel == null) return;
             var bus = Bus.Transform;
             switch (Time.FrameCount / 60 % 10)
             {

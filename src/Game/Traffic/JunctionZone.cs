@@ -148,7 +148,7 @@ public sealed class JunctionZone : Behaviour
 
     private bool BusInTheWay(Vector3 entry)
     {
-        var bus = QVMissionManager.instance?.PlayerIns;
+        var bus = QVMissionManager.instance.OrNull()?.PlayerIns;
         if (bus == null || !bus.ActiveInHierarchy) return false;
         var t = bus.Transform;
         var heading = Axis(t.Forward);
@@ -157,7 +157,7 @@ public sealed class JunctionZone : Behaviour
         var (hl, hw) = TrafficFootprint.HalfSize(bus);
         if (Overlaps(t, hl, hw, 0.5f)) return true;
         var body = bus.GetComponent<Rigidbody>();
-        var velocity = body?.Velocity ?? Vector3.Zero;
+        var velocity = body.OrNull()?.Velocity ?? Vector3.Zero;
         velocity.Y = 0f;
         if (velocity.Length() < BusMovingSpeed) return false;
         var nose = t.Position + t.Forward * MathF.Sign(Vector3.Dot(velocity, t.Forward)) * hl;
@@ -187,8 +187,8 @@ public sealed class JunctionZone : Behaviour
     // Where the car leaves the junction: along its loop's next leg when its loop turns here.
     private Vector3 ExitOf(QVVyrsTargetAI car, Vector3 entry)
     {
-        var loop = car.m_Target?.GetComponent<TrafficLoopTarget>();
-        var pts = loop?.Route?.waypoints;
+        var loop = car.m_Target.OrNull()?.GetComponent<TrafficLoopTarget>();
+        var pts = loop.OrNull()?.Route.OrNull()?.waypoints;
         if (loop == null || pts == null || pts.Count < 2) return entry;
         var n = pts.Count;
         var corner = pts[(loop.Leg + 1) % n];

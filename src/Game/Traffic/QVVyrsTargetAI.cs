@@ -209,7 +209,7 @@ public sealed class QVVyrsTargetAI : Behaviour
 
     private void LeaveZones()
     {
-        Junction?.Release(this);
+        Junction.OrNull()?.Release(this);
         _zones.Clear();
         BrakeZone = false;
         Junction = null;
@@ -222,7 +222,7 @@ public sealed class QVVyrsTargetAI : Behaviour
         if (entered)
         {
             _zones.Add(zone);
-            Junction = zone.GameObject.GetComponent<JunctionZone>() ?? Junction;
+            Junction = zone.GameObject.GetComponent<JunctionZone>().OrNull() ?? Junction;
         }
         else
         {

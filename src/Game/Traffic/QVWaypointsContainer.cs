@@ -15,7 +15,7 @@ public sealed class QVWaypointsContainer : Behaviour
     protected override void Start()
     {
         if (!ForAnimation) return;
-        var body = GameObject.GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        var body = GameObject.GetComponent<Rigidbody>().OrNull() ?? GameObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
     }
@@ -32,9 +32,9 @@ public sealed class QVWaypointsContainer : Behaviour
         {
             var w = waypoints[i];
             if (w == null) return false;
-            if (i == count - 1 || waypoints[i + 1] is not { } next || next == null) continue;
+            if (i == count - 1 || waypoints[i + 1].OrNull() is not { } next) continue;
             lines?.Add((w.Position, next.Position));
-            if (i < count - 2 && waypoints[count - 1] is { } last && last != null && waypoints[0] is { } first)
+            if (i < count - 2 && waypoints[count - 1].OrNull() is { } last && waypoints[0].OrNull() is { } first)
                 lines?.Add((last.Position, first.Position));
         }
         if (ForAnimation) LinkTriggers();

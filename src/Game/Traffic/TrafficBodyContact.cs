@@ -19,7 +19,7 @@ public sealed class TrafficBodyContact : Behaviour
         return contact;
     }
 
-    protected override void OnTriggerEnter(Collider other) => Driver?.BodyInZone(other, true);
+    protected override void OnTriggerEnter(Collider other) => Driver.OrNull()?.BodyInZone(other, true);
 
-    protected override void OnTriggerExit(Collider other) => Driver?.BodyInZone(other, false);
+    protected override void OnTriggerExit(Collider other) => Driver.OrNull()?.BodyInZone(other, false);
 }

@@ -103,7 +103,7 @@ public static class TrafficSpots
     /// <summary>Whether the player could see a car at <paramref name="p"/>: near the bus, or down the camera's view.</summary>
     public static bool InSight(Vector3 p)
     {
-        var bus = QVMissionManager.instance?.PlayerIns;
+        var bus = QVMissionManager.instance.OrNull()?.PlayerIns;
         if (bus != null && Vector3.Distance(bus.Transform.Position, p) < SightDistance) return true;
         var cam = Camera.Main;
         if (cam == null) return false;
@@ -121,10 +121,10 @@ public static class TrafficSpots
     /// </summary>
     public static bool PutBack(QVVyrsTargetAI driver)
     {
-        var loop = driver.m_Target?.GetComponent<TrafficLoopTarget>();
-        var pts = loop?.Route?.waypoints;
+        var loop = driver.m_Target.OrNull()?.GetComponent<TrafficLoopTarget>();
+        var pts = loop.OrNull()?.Route.OrNull()?.waypoints;
         if (loop == null || pts == null || pts.Count < 2) return false;
-        var bus = QVMissionManager.instance?.PlayerIns?.Transform.Position ?? Vector3.Zero;
+        var bus = QVMissionManager.instance.OrNull()?.PlayerIns.OrNull()?.Transform.Position ?? Vector3.Zero;
         var candidates = Kept.Candidates;
         candidates.Clear();
         var clear = CityLayout.HalfRoad + Room + 2f;

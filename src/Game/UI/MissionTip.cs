@@ -18,8 +18,8 @@ public sealed class MissionTip : Behaviour
 
     protected override void LateUpdate()
     {
-        var manager = MissionRefs.Manager;
-        if (manager is null || Label is null) return;
+        var manager = QVMissionManager.instance;
+        if (manager == null || Label == null) return;
         if (!manager.MissionActive)
         {
             Label.Value = PickUpText;
@@ -27,7 +27,7 @@ public sealed class MissionTip : Behaviour
         }
         Label.Value = DropOffText;
         var bus = MissionRefs.CurrentBus;
-        var boarding = bus is not null && bus.PassangerView != null && bus.PassangerView.ActiveSelf;
+        var boarding = bus != null && bus.PassangerView != null && bus.PassangerView.ActiveSelf;
         if (!boarding && Tip != null && !Tip.ActiveSelf) Tip.SetActive(true);
     }
 }

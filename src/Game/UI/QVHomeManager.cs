@@ -37,7 +37,7 @@ public sealed class QVHomeManager : Behaviour
     protected override void Start()
     {
         HomeStart();
-        m_Button?.OnClick.AddListener(LoadButton);
+        m_Button.OrNull()?.OnClick.AddListener(LoadButton);
     }
 
     internal void HomeStart()
@@ -51,7 +51,7 @@ public sealed class QVHomeManager : Behaviour
     /// <summary>Shows panel <paramref name="Num"/> (those shown before stay up) and plays its page.</summary>
     public void SetPanel(int Num)
     {
-        if (Num >= 0 && Num < CanvasPanel.Length && CanvasPanel[Num] is { } panel) panel.SetActive(true);
+        if (Num >= 0 && Num < CanvasPanel.Length && CanvasPanel[Num].OrNull() is { } panel) panel.SetActive(true);
         CurrentId = Num;
         DoAnimation(Num);
     }

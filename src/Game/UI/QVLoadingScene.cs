@@ -161,7 +161,7 @@ public sealed class QVLoadingScene : Behaviour
     public void LoadAds()
     {
         if (GoogleInter1 == "test") return;
-        QVAdManager.instance?.FireInvokeSdkAction();
+        QVAdManager.instance.OrNull()?.FireInvokeSdkAction();
     }
 
     /// <summary>Starts the boot routine.</summary>
@@ -169,7 +169,7 @@ public sealed class QVLoadingScene : Behaviour
 
     private IEnumerator BootRoutine()
     {
-        QVAdManager.instance?.QVConfirmInter();
+        QVAdManager.instance.OrNull()?.QVConfirmInter();
         yield return new WaitForSeconds(1f);
         // "true" keeps the player on the redirect panel; any other value, or none, goes on to the menu.
         if (Redirect != "true") SceneManager.LoadScene(1);

@@ -20,7 +20,7 @@ public sealed class QVStartPromp : Behaviour
     protected override void Start()
     {
         Log.Info("Splash:" + NumberText.Format(Prefs.GetInt(SplashKey)));
-        splashScreen?.SetActive(!startup);
+        splashScreen.OrNull()?.SetActive(!startup);
     }
 
     protected override void Update()
@@ -28,7 +28,7 @@ public sealed class QVStartPromp : Behaviour
         if (timer >= 0f) timer -= Time.DeltaTime;
         if (timer <= 0f && !startup)
         {
-            splashScreen?.SetActive(false);
+            splashScreen.OrNull()?.SetActive(false);
             timer = 0f;
             startup = true;
             Prefs.SetInt(SplashKey, 1);

@@ -36,17 +36,17 @@ public sealed partial class QVUIManager
     /// <summary>Shows the music switch of the game state, stores it and mutes or unmutes the music.</summary>
     public void SetMusic()
     {
-        var on = GameState()?.Music ?? false;
+        var on = QVMissionManager.instance.OrNull()?.Music ?? false;
         SetToggleUI(Music, on);
         Prefs.SetInt(PrefKeys.MusicPref, on ? 1 : 0);
-        var source = GameState()?.BGSound;
+        var source = QVMissionManager.instance.OrNull()?.BGSound;
         if (source != null) source.Mute = !on;
     }
 
     /// <summary>Shows the sound switch of the game state on both sound toggles.</summary>
     public void SetSound()
     {
-        var on = GameState()?.Sound ?? false;
+        var on = QVMissionManager.instance.OrNull()?.Sound ?? false;
         SetToggleUI(Sound, on);
         SetToggleUI(Sound1, on);
     }
@@ -54,7 +54,7 @@ public sealed partial class QVUIManager
     /// <summary>Free mode disables the free-drive button and hides its companion object.</summary>
     public void QVFreeModeChange()
     {
-        var hide = GameState()?.FreeModeHideObject;
+        var hide = QVMissionManager.instance.OrNull()?.FreeModeHideObject;
         if (hide is null) return;
         var free = Prefs.GetInt(PrefKeys.FreeModeOn) == 1;
         if (hide.Count > 0 && hide[0] != null)
@@ -69,7 +69,7 @@ public sealed partial class QVUIManager
     public void SetControls(int num)
     {
         var bus = CurrentBus();
-        var keepSecond = bus is not null && bus.TempTest;
+        var keepSecond = bus != null && bus.TempTest;
         if (num == 0)
         {
             SetControl(0, true);
@@ -89,8 +89,8 @@ public sealed partial class QVUIManager
             steer = false;
         }
 
-        var car = GameState()?.VManager?.CurrentController();
-        if (car is not null) car.SteeringWheelControl = steer;
+        var car = QVMissionManager.instance.OrNull()?.VManager.OrNull()?.CurrentController();
+        if (car != null) car.SteeringWheelControl = steer;
         Prefs.SetInt(PrefKeys.Controls, num);
     }
 
@@ -151,17 +151,10 @@ public sealed partial class QVUIManager
         if (text != null) text.Value = value;
     }
 
-    private static QVMissionManager? GameState()
-    {
-        var game = QVMissionManager.instance;
-        return game == null ? null : game;
-    }
-
     private static QVManagerOnTruck? CurrentBus()
     {
-        var bus = GameState()?.VManager?.CurrentVehicle();
-        if (bus is null) return null;
-        var truck = bus.GetComponent<QVManagerOnTruck>();
-        return truck == null ? null : truck;
+        var bus = QVMissionManager.instance.OrNull()?.VManager.OrNull()?.CurrentVehicle();
+        if (bus == null) return null;
+        return bus.GetComponent<QVManagerOnTruck>();
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class QVUIManager
     public bool IsPanelShown(int id)
     {
         var panel = PanelAt(id);
-        return panel is not null && panel.ActiveInHierarchy;
+        return panel != null && panel.ActiveInHierarchy;
     }
 
     /// <summary>Named game event (see <see cref="PanelEvents"/>).</summary>
@@ -101,13 +101,13 @@ public sealed partial class QVUIManager
     public void QVSetPanel(int Num)
     {
         // Ids come from bound controls too; an id with no panel leaves the screen and the current id as they are.
-        if (PanelAt(Num) is not { } panel)
+        if (PanelAt(Num).OrNull() is not { } panel)
         {
             if (DebugOn) Log.Warning("No panel with id " + NumberText.Format(Num));
             return;
         }
 
-        PanelAt(CurrentPanelId)?.SetActive(false);
+        PanelAt(CurrentPanelId).OrNull()?.SetActive(false);
         if (DebugOn) Log.Info("Level from Complete = c = " + NumberText.Format(CurrentPanelId) + " Num =" + NumberText.Format(Num));
         if (ActiveScene == ActiveSceneKind.Play && Num == PanelIds.LevelSelect
             && CurrentPanelId is PanelIds.PlayHud or PanelIds.Complete or PanelIds.Mode)
@@ -117,14 +117,14 @@ public sealed partial class QVUIManager
 
         panel.SetActive(true);
         CurrentPanelId = Num;
-        if (VisitPanelId != 0 && PanelAt(VisitPanelId) is { } visit && visit.ActiveSelf) visit.SetActive(false);
+        if (VisitPanelId != 0 && PanelAt(VisitPanelId).OrNull() is { } visit && visit.ActiveSelf) visit.SetActive(false);
         DoAnimation(Num);
     }
 
     /// <summary>Overlay toggle: opens panel <paramref name="Num"/> over the current one, or closes it.</summary>
     public void VisitPanel(int Num)
     {
-        if (PanelAt(Num) is not { } panel)
+        if (PanelAt(Num).OrNull() is not { } panel)
         {
             if (DebugOn) Log.Warning("No overlay with id " + NumberText.Format(Num));
             return;
@@ -247,9 +247,7 @@ public sealed partial class QVUIManager
 
     private GameObject? PanelAt(int id)
     {
-        if (id < 0 || id >= PanelList.Length) return null;
-        var panel = PanelList[id];
-        return panel == null ? null : panel;
+        return id < 0 || id >= PanelList.Length ? null : PanelList[id];
     }
 
     private static bool FirstShown(TweenAnimation[] page)

@@ -110,7 +110,7 @@ internal static class HomeUi
         var about = UiKit.Label(free.Transform, "About", "The whole city is open. No pins, no clock: just drive.", UiStyle.Small + 2f,
             UiKit.TopCenter, new Vector2(0f, -110f), new Vector2(340f, 100f), color: UiStyle.Muted);
         var button = UiKit.Button(free.Transform, "FreeDrive", "DRIVE", UiKit.BottomCenter, new Vector2(0f, 30f), new Vector2(320f, 70f),
-            () => QVMissionManager.instance?.FreeMode(), UiStyle.Green);
+            () => QVMissionManager.instance.OrNull()?.FreeMode(), UiStyle.Green);
         game.FreeModeHideObject = [button.GameObject, about.GameObject];
 
         UiKit.Button(panel.Transform, "Back", "BACK", UiKit.BottomLeft, new Vector2(40f, 36f), new Vector2(200f, 64f), () => ui.QVSetPanel(PanelIds.Home),
@@ -146,7 +146,7 @@ internal static class HomeUi
             var x = (i % columns) * (tile + gap);
             var y = -(i / columns) * (tile + gap);
             var b = UiKit.Button(grid.Transform, "Level" + NumberText.Format(i + 1), "", UiKit.TopLeft, new Vector2(x, y), new Vector2(tile, tile),
-                () => QVMissionManager.instance?.SelectLevel(level), UiStyle.Blue);
+                () => QVMissionManager.instance.OrNull()?.SelectLevel(level), UiStyle.Blue);
             b.GetComponent<Image>()!.CornerRadius = 20f;
             var number = UiKit.Label(b.Transform, "Number", NumberText.Format(i + 1), tile * 0.42f, UiKit.Center, Vector2.Zero,
                 new Vector2(tile, tile), bold: true);

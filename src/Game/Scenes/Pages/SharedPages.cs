@@ -54,8 +54,8 @@ internal static class SharedPages
     /// </summary>
     public static void SettingsRows(Transform t, QVUIManager ui, float top)
     {
-        ui.Music = Row(t, "Music", "Music", top, () => Game()?.MusicTurn(!(Game()?.Music ?? true)));
-        ui.Sound = Row(t, "Sound", "Sound effects", top - 80f, () => Game()?.SoundTurn(!(Game()?.Sound ?? true)));
+        ui.Music = Row(t, "Music", "Music", top, () => QVMissionManager.instance.OrNull()?.MusicTurn(!(QVMissionManager.instance.OrNull()?.Music ?? true)));
+        ui.Sound = Row(t, "Sound", "Sound effects", top - 80f, () => QVMissionManager.instance.OrNull()?.SoundTurn(!(QVMissionManager.instance.OrNull()?.Sound ?? true)));
 
         UiKit.Label(t, "SteeringLabel", "Steering", UiStyle.Body, UiKit.TopLeft, new Vector2(48f, top - 150f), new Vector2(300f, 40f), TextAnchor.MiddleLeft);
         var wheel = Choice(t, "WheelChoice", "TOUCH WHEEL", new Vector2(-170f, top - 196f), () => ui.SetControls(0), out var wheelCheck);
@@ -138,17 +138,11 @@ internal static class SharedPages
         UiKit.Label(confirm.Transform, "Detail", "Coins, bought buses and unlocked levels start over.", UiStyle.Small, UiKit.TopCenter,
             new Vector2(0f, -100f), new Vector2(560f, 40f), color: UiStyle.Muted);
         UiKit.Button(confirm.Transform, "Yes", "DELETE", UiKit.BottomCenter, new Vector2(-140f, 36f), new Vector2(220f, 64f),
-            () => Game()?.ResetSaveData(), UiStyle.Red);
+            () => QVMissionManager.instance.OrNull()?.ResetSaveData(), UiStyle.Red);
         UiKit.Button(confirm.Transform, "No", "KEEP", UiKit.BottomCenter, new Vector2(140f, 36f), new Vector2(220f, 64f),
             () => confirm.GameObject.SetActive(false), UiStyle.Grey);
         confirm.GameObject.SetActive(false);
         UiKit.Button(card, "ResetProgress", "RESET PROGRESS", UiKit.BottomLeft, new Vector2(48f, 110f), new Vector2(280f, 56f),
             () => confirm.GameObject.SetActive(true), UiStyle.Red, fontSize: 22f);
-    }
-
-    private static QVMissionManager? Game()
-    {
-        var game = QVMissionManager.instance;
-        return game == null ? null : game;
     }
 }

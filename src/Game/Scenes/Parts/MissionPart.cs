@@ -34,19 +34,19 @@ public static class MissionPart
     /// </summary>
     public static void CompletePassenger(GameObject template)
     {
-        if (template.GetComponent<Collider>() is null)
+        if (template.GetComponent<Collider>() == null)
         {
             var capsule = template.AddComponent<CapsuleCollider>();
             capsule.Radius = 0.3f;
             capsule.Height = 1.7f;
             capsule.Center = new Vector3(0f, 0.85f, 0f);
         }
-        var body = template.GetComponent<Rigidbody>() ?? template.AddComponent<Rigidbody>();
+        var body = template.GetComponent<Rigidbody>().OrNull() ?? template.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        if (template.GetComponent<QVSObjController>() is null) template.AddComponent<QVSObjController>();
-        if (template.GetComponent<QVSinglePlayer>() is null) template.AddComponent<QVSinglePlayer>();
-        RigPoses(template.GetComponent<Animator>() ?? template.AddComponent<Animator>());
+        if (template.GetComponent<QVSObjController>() == null) template.AddComponent<QVSObjController>();
+        if (template.GetComponent<QVSinglePlayer>() == null) template.AddComponent<QVSinglePlayer>();
+        RigPoses(template.GetComponent<Animator>().OrNull() ?? template.AddComponent<Animator>());
     }
 
     /// <summary>

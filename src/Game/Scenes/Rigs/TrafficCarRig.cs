@@ -24,7 +24,7 @@ public static class TrafficCarRig
     /// <summary>Equips <paramref name="car"/> to follow <paramref name="route"/> from leg <paramref name="leg"/>; returns its driver.</summary>
     public static QVVyrsTargetAI Equip(GameObject car, QVWaypointsContainer route, int leg, Transform targetParent)
     {
-        var controller = car.GetComponent<TrafficCarController>() ?? car.AddComponent<TrafficCarController>();
+        var controller = car.GetComponent<TrafficCarController>().OrNull() ?? car.AddComponent<TrafficCarController>();
         var (length, width) = BodySize(car);
         if (car.GetComponentsInChildren<WheelCollider>(includeInactive: true).Length == 0) AddWheels(car, length, width);
         car.AddComponent<QVCarAI>();
@@ -108,7 +108,7 @@ public static class TrafficCarRig
 
     private static void AddWheels(GameObject car, float length, float width)
     {
-        var mass = car.GetComponent<Rigidbody>()?.Mass ?? 1200f;
+        var mass = car.GetComponent<Rigidbody>().OrNull()?.Mass ?? 1200f;
         var axle = length / 2f - 0.85f;
         var track = width / 2f - 0.12f;
         foreach (var (x, z) in new[] { (-track, axle), (track, axle), (-track, -axle), (track, -axle) })
