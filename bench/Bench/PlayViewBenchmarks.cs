@@ -48,7 +48,7 @@ public class PlayViewBenchmarks
             InactiveSleepTime = TimeSpan.Zero,
         };
         // The level page gives way to the driving controls with the camera in the driver's seat.
-        for (var i = 0; i < 1200 && QVUIManager.Instance is not { CurrentPanelId: PanelIds.PlayHud }; i++) _host.RunOneFrame();
+        for (var i = 0; i < 1200 && QVUIManager.Instance.OrNull() is not { CurrentPanelId: PanelIds.PlayHud }; i++) _host.RunOneFrame();
         if (busiest) ShowEverything();
         for (var i = 0; i < 60; i++) _host.RunOneFrame();
     }

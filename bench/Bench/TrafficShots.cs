@@ -51,7 +51,7 @@ public static class TrafficShots
     private static void Frame(int frame, int view)
     {
         if (frame != PlaceAt) return;
-        var bus = QVMissionManager.instance?.PlayerIns;
+        var bus = QVMissionManager.instance.OrNull()?.PlayerIns;
         if (bus == null) return;
         bus.GetComponent<QVManagerOnTruck>()!.TempTest = false;
         var car = bus.GetComponent<BusCarController>()!;

@@ -80,7 +80,7 @@ public static class TrafficSoak
                 if (!d.GameObject.ActiveInHierarchy || Time.Now - states[i].StillSince < 10f) continue;
                 var c = d.mQvVehicle!;
                 Console.WriteLine($"  stuck {d.Name} at {d.Transform.Position} for {Time.Now - states[i].StillSince:0} s: v {c.Speed:0.0} th {c.ThrottleInput} br {c.BrakeInput} hb {c.HandbrakeInput} "
-                    + $"flags R{d.tightTurn} L{d.tightTurn1} M{d.BrakeTurn} r{d.sideTurn} l{d.sideTurn1} zone {d.BrakeZone} junction {d.Junction?.Transform.Position} claims {d.Junction?.ClaimCount} insight {TrafficSpots.InSight(d.Transform.Position)}");
+                    + $"flags R{d.tightTurn} L{d.tightTurn1} M{d.BrakeTurn} r{d.sideTurn} l{d.sideTurn1} zone {d.BrakeZone} junction {d.Junction.OrNull()?.Transform.Position} claims {d.Junction.OrNull()?.ClaimCount} insight {TrafficSpots.InSight(d.Transform.Position)}");
             }
         var active = Array.FindAll(drivers, d => d.GameObject.ActiveInHierarchy).Length;
         return $"{(tour ? "tour  " : "parked")}: {drivers.Length} cars ({active} shown at the end), {minutes:0} simulated min in {clock.Elapsed.TotalSeconds:0} s: "
@@ -165,7 +165,7 @@ public static class TrafficSoak
         var c = d.mQvVehicle!;
         var t = car.Transform;
         return $"{car.Name} at {t.Position:0.0} fwd {t.Forward:0.00} v {c.Speed:0.0} th {c.ThrottleInput} br {c.BrakeInput} hb {c.HandbrakeInput} "
-            + $"R{d.tightTurn} L{d.tightTurn1} M{d.BrakeTurn} r{d.sideTurn} l{d.sideTurn1} zone {d.BrakeZone} claims {d.Junction?.ClaimCount}";
+            + $"R{d.tightTurn} L{d.tightTurn1} M{d.BrakeTurn} r{d.sideTurn} l{d.sideTurn1} zone {d.BrakeZone} claims {d.Junction.OrNull()?.ClaimCount}";
     }
 
     private sealed class ContactProbe : Behaviour
@@ -178,7 +178,7 @@ public static class TrafficSoak
 
         private void Count(Collision collision)
         {
-            var other = collision.Rigidbody?.GameObject;
+            var other = collision.Rigidbody.OrNull()?.GameObject;
             if (Tally == null || other == null) return;
             if (other == Tally.Bus)
             {

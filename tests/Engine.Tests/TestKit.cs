@@ -39,7 +39,7 @@ internal static class TestKit
     public static T Make<T>(string name, Transform? parent = null) where T : Component, new()
     {
         var go = new GameObject(name);
-        if (parent is not null) go.Transform.SetParent(parent, false);
+        if (parent != null) go.Transform.SetParent(parent, false);
         return go.AddComponent<T>();
     }
 }

@@ -80,7 +80,7 @@ public sealed class DemoFrame
         // The rear-view mirror's texture, and where in it falls the grass that the main camera sees in the middle of the
         // glass (the main camera's eye mirrored in the glass, looking through its centre down to the ground).
         var mirror = GameObject.Find("Rear-view mirror camera")!.GetComponent<Game.QVMirrorCameraScript>()!;
-        if (mirror.reflectionTexture is { } reflection && mirror.cameraObject is { } mirrorCamera)
+        if (mirror.reflectionTexture is { } reflection && mirror.cameraObject.OrNull() is { } mirrorCamera)
         {
             MirrorPicture = host.Renderer!.ReadPixels(reflection);
             MirrorSize = reflection.Width;
@@ -113,7 +113,7 @@ public sealed class DemoFrame
         var context = host.Context!;
         context.Scenes.Load(GameScenes.Play);
         // Once the level page gives way to the driving controls the camera sits in the driver's seat, the mirrors in sight.
-        for (var i = 0; i < 600 && QVUIManager.Instance is not { CurrentPanelId: PanelIds.PlayHud }; i++) context.Loop.RunFrame(1.0 / 60.0);
+        for (var i = 0; i < 600 && QVUIManager.Instance.OrNull() is not { CurrentPanelId: PanelIds.PlayHud }; i++) context.Loop.RunFrame(1.0 / 60.0);
         for (var i = 0; i < 5; i++) context.Loop.RunFrame(1.0 / 60.0);
         var render = context.Get<RenderSystem>()!;
         var renderer = host.Renderer!;

@@ -12,7 +12,7 @@ public class RenderSystemTests
         public void OnWillRenderObject()
         {
             Seen.Add(Camera.Current!.Name);
-            RenderOnWill?.Render();
+            RenderOnWill.OrNull()?.Render();
         }
     }
 

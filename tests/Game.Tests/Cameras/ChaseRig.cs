@@ -38,7 +38,7 @@ public sealed class ChaseRig : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            if (Body is not null) Body.Velocity = Bus.Transform.TransformDirection(LocalVelocity);
+            if (Body != null) Body.Velocity = Bus.Transform.TransformDirection(LocalVelocity);
             Host.Step();
         }
     }

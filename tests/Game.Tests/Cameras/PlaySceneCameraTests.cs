@@ -68,7 +68,7 @@ public sealed class PlaySceneCameraTests
             var row = rows[press];
             Assert.Equal(row.Slot, manager.cameraChangeCount);
             Assert.Same(row.Parent, CamNode.Parent);
-            if (row.Pose is not null) AssertAt(row.Pose);
+            if (!ReferenceEquals(row.Pose, null)) AssertAt(row.Pose);
             else
             {
                 var local = bus.InverseTransformPoint(CamNode.Position);

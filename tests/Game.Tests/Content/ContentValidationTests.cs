@@ -93,7 +93,7 @@ public class ContentValidationTests
                     var hits = Physics.RaycastAll(from, dir, Vector3.Distance(route[k - 1], route[k]), Physics.AllLayers, QueryTriggerInteraction.Ignore);
                     // Moving things (traffic, cones) may be in the way; buildings, trees, lamps and shelters may not.
                     foreach (var hit in hits)
-                        Assert.True(hit.Collider.AttachedRigidbody is not null, $"level {level.Number}: {hit.Collider.GameObject.Name} at {hit.Point} blocks the route");
+                        Assert.True(hit.Collider.AttachedRigidbody != null, $"level {level.Number}: {hit.Collider.GameObject.Name} at {hit.Point} blocks the route");
                 }
             }
         }
@@ -155,7 +155,7 @@ public class ContentValidationTests
             var lane = Bounds.FromMinMax(Vector3.Min(a, b) + new Vector3(0f, 0.3f, 0f), Vector3.Max(a, b) + new Vector3(0f, 5f, 0f));
             foreach (var c in EngineObject.FindObjectsOfType<Collider>())
             {
-                if (c.IsTrigger || c.AttachedRigidbody is not null || c.GetComponentInParent<QVDropPinTrigger>() is not null) continue;
+                if (c.IsTrigger || !ReferenceEquals(c.AttachedRigidbody, null) || c.GetComponentInParent<QVDropPinTrigger>() != null) continue;
                 if (c.Bounds.Intersects(lane)) inTheWay.Add($"level {level.Number}: {c.GameObject.Name} at {c.Bounds.Center}");
             }
         }
@@ -186,7 +186,7 @@ public class ContentValidationTests
                     {
                         var what = hit.Collider.GameObject;
                         Assert.False(what.CompareTag(HazardPrefabs.LabourTag) || what.CompareTag(HazardPrefabs.CivilianTag), $"level {level.Number}: a person stands in the inner lane at {hit.Point}");
-                        Assert.True(hit.Collider.IsTrigger || hit.Collider.AttachedRigidbody is not null, $"level {level.Number}: {what.Name} blocks the inner lane at {hit.Point}");
+                        Assert.True(hit.Collider.IsTrigger || hit.Collider.AttachedRigidbody != null, $"level {level.Number}: {what.Name} blocks the inner lane at {hit.Point}");
                     }
                 }
             }
@@ -262,7 +262,7 @@ public class ContentValidationTests
         Assert.NotNull(truck.TopView);
         Assert.True(truck.InView!.IsChildOf(bus.Transform) && truck.TopView!.IsChildOf(bus.Transform));
         Assert.True(Vector3.Distance(truck.DoorOpen!.Transform.Position, truck.DoorClose!.Transform.Position) > 0.8f);
-        Assert.Contains(Enumerable.Range(0, bus.Transform.ChildCount), i => bus.Transform.GetChild(i).GameObject.GetComponent<QVRCCCockpitCamera>() is not null);
+        Assert.Contains(Enumerable.Range(0, bus.Transform.ChildCount), i => bus.Transform.GetChild(i).GameObject.GetComponent<QVRCCCockpitCamera>() != null);
         Assert.True(truck.Horn != null && truck.Horn.Clip is not null);
         Assert.True(truck.KillSound != null && truck.KillSound.Clip is not null);
         Assert.True(truck.MaxHP > 0f && truck.MaxComfort > 0f);
@@ -358,10 +358,10 @@ public class ContentValidationTests
         Assert.True(root.Transform.ChildCount > 0);
         var point = root.Transform.GetChild(0).GameObject.GetComponent<QVTriggerNext>();
         var seen = new HashSet<QVTriggerNext>();
-        while (point is not null && point.Next != null)
+        while (!ReferenceEquals(point, null) && point.Next != null)
         {
             Assert.True(seen.Add(point), "the path loops");
-            Assert.True(point.GameObject.GetComponent<Collider>()!.IsTrigger || point.GameObject.GetComponent<Collider>() is not null);
+            Assert.True(point.GameObject.GetComponent<Collider>()!.IsTrigger || point.GameObject.GetComponent<Collider>() != null);
             Assert.True(point.Next.Transform.IsChildOf(root.Transform));
             point = point.Next.GetComponent<QVTriggerNext>();
         }

@@ -221,7 +221,7 @@ public sealed class LevelFlowTests
         host.StepUntil(() =>
         {
             var ui = QVUIManager.Instance;
-            if (ui != null && ui.IsPanelShown(PanelIds.Loading) && ui.m_Text is { } text && text.Value.EndsWith('%'))
+            if (ui != null && ui.IsPanelShown(PanelIds.Loading) && ui.m_Text.OrNull() is { } text && text.Value.EndsWith('%'))
             {
                 var figure = int.Parse(text.Value.TrimEnd('%'), System.Globalization.CultureInfo.CurrentCulture);
                 if (figures.Count == 0 || figures[^1] != figure) figures.Add(figure);

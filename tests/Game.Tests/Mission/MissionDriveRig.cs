@@ -153,8 +153,8 @@ public sealed class MissionDriveRig : IDisposable
     /// <summary>Clicks the button of this name on panel <paramref name="panelId"/>, through the real pointer events.</summary>
     public void Click(int panelId, string button)
     {
-        var panel = Ui.PanelList[panelId] ?? throw new InvalidOperationException($"No panel {panelId}.");
-        var widget = panel.Transform.FindDeep(button)?.GameObject.GetComponent<Selectable>()
+        var panel = Ui.PanelList[panelId].OrNull() ?? throw new InvalidOperationException($"No panel {panelId}.");
+        var widget = panel.Transform.FindDeep(button).OrNull()?.GameObject.GetComponent<Selectable>().OrNull()
             ?? throw new InvalidOperationException($"No button '{button}' on panel {panelId}.");
         UiTestDriver.Click(Game.Host, widget);
     }

@@ -22,7 +22,7 @@ public class MissionFlowTests(ITestOutputHelper output)
         var record = d.Record;
         Assert.True(d.M.StopPassanger[level].ActiveSelf);
 
-        void Note(string what) => output.WriteLine($"{Time.Now,6:0.00}s  {what,-34} {d.State()}, clock {d.Ui.TimeCountDown?.Value}");
+        void Note(string what) => output.WriteLine($"{Time.Now,6:0.00}s  {what,-34} {d.State()}, clock {d.Ui.TimeCountDown.OrNull()?.Value}");
         Note($"level {level + 1} set up");
 
         d.DriveToPickUp();

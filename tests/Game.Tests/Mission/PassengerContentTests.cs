@@ -12,11 +12,11 @@ public class PassengerContentTests
         Assert.NotNull(root);
         Assert.True(root!.Transform.ChildCount > 0);
         var point = root.Transform.GetChild(0).GameObject.GetComponent<QVTriggerNext>();
-        for (var hops = 0; point is not null && point.Next != null && hops < 20; hops++)
+        for (var hops = 0; !ReferenceEquals(point, null) && point.Next != null && hops < 20; hops++)
             point = point.Next.GetComponent<QVTriggerNext>();
         Assert.NotNull(point);
         Assert.Null(point!.Next);
-        Assert.True(point.GameObject.GetComponent<Collider>() is { IsTrigger: true });
+        Assert.True(point.GameObject.GetComponent<Collider>().OrNull() is { IsTrigger: true });
         return point;
     }
 
@@ -60,7 +60,7 @@ public class PassengerContentTests
         Assert.All(truck.PassangerObj[..riders], template =>
         {
             Assert.NotNull(template.GetComponent<Collider>());
-            Assert.True(template.GetComponent<Rigidbody>() is { IsKinematic: true });
+            Assert.True(template.GetComponent<Rigidbody>().OrNull() is { IsKinematic: true });
             Assert.NotNull(template.GetComponent<QVSObjController>());
             Assert.NotNull(template.GetComponent<QVSinglePlayer>());
             var animator = template.GetComponent<Animator>()!;

@@ -74,7 +74,7 @@ public class WalkingBoardTests
                 var eye = view.Transform.Position;
                 var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, chest - eye)) * 0.22f;
                 var blocked = new[] { chest, chest + across, chest - across }.Select(t => Physics.RaycastAll(eye, Vector3.Normalize(t - eye), Vector3.Distance(eye, t), Physics.AllLayers, QueryTriggerInteraction.Ignore)
-                    .Where(h => h.Collider.AttachedRigidbody is null).Select(h => h.Collider.GameObject.Name).FirstOrDefault()).ToList();
+                    .Where(h => h.Collider.AttachedRigidbody == null).Select(h => h.Collider.GameObject.Name).FirstOrDefault()).ToList();
                 Assert.True(blocked.Any(b => b is null), $"{string.Join(", ", blocked)} stands between the passenger view and {w.GameObject.Name} at {p}");
             }
         }

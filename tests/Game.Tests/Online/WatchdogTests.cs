@@ -68,7 +68,7 @@ public class WatchdogTests
         if (stoppedBy != "home exit prompt")
         {
             rig.Host.LoadScene(GameScenes.Play);
-            rig.Host.StepUntil(() => QVMissionManager.instance is { PlayerIns: not null }, 60 * 5);
+            rig.Host.StepUntil(() => QVMissionManager.instance.OrNull() is { } game && game.PlayerIns != null, 60 * 5);
             rig.Host.Step(10);
         }
         rig.Host.Platform.Reachability = NetworkReachability.NotReachable;

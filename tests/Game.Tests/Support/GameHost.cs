@@ -38,7 +38,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The one live component of a type in the scene (inactive objects included); fails when missing.</summary>
     public static T Find<T>() where T : Component
-        => EngineObject.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+        => EngineObject.FindObjectOfType<T>(includeInactive: true).OrNull() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
     public void Dispose()
     {

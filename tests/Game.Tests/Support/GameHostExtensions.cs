@@ -6,9 +6,9 @@ namespace Game.Tests.Support;
 /// <summary>Reaches the managers of the loaded scene and clicks its widgets the way a player would.</summary>
 internal static class GameHostExtensions
 {
-    public static QVMissionManager State => QVMissionManager.instance ?? throw new InvalidOperationException("No game state registered.");
+    public static QVMissionManager State => QVMissionManager.instance.OrNull() ?? throw new InvalidOperationException("No game state registered.");
 
-    public static QVUIManager Ui => QVUIManager.Instance ?? throw new InvalidOperationException("No UI manager registered.");
+    public static QVUIManager Ui => QVUIManager.Instance.OrNull() ?? throw new InvalidOperationException("No UI manager registered.");
 
     public static IPreferenceStore Prefs(this GameHost host) => host.Host.Preferences;
 
@@ -36,9 +36,9 @@ internal static class GameHostExtensions
     {
         var t = root.Transform;
         foreach (var name in path)
-            t = t.FindDeep(name) ?? throw new InvalidOperationException($"No '{name}' under '{t.Name}'.");
-        return t.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"'{t.Name}' is not a button.");
+            t = t.FindDeep(name).OrNull() ?? throw new InvalidOperationException($"No '{name}' under '{t.Name}'.");
+        return t.GameObject.GetComponent<Button>().OrNull() ?? throw new InvalidOperationException($"'{t.Name}' is not a button.");
     }
 
-    public static GameObject Panel(int id) => Ui.PanelList[id] ?? throw new InvalidOperationException($"No panel {id}.");
+    public static GameObject Panel(int id) => Ui.PanelList[id].OrNull() ?? throw new InvalidOperationException($"No panel {id}.");
 }

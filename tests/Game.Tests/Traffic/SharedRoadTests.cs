@@ -49,7 +49,7 @@ public sealed class SharedRoadTests : IDisposable
 
         private void See(Collision collision)
         {
-            if (collision.Rigidbody?.GameObject == Other) Count++;
+            if (collision.Rigidbody.OrNull()?.GameObject == Other) Count++;
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class SharedRoadTests : IDisposable
 
     private BusAutopilot Pilot()
     {
-        var pilot = Bus.GetComponent<BusAutopilot>() ?? Bus.AddComponent<BusAutopilot>();
+        var pilot = Bus.GetComponent<BusAutopilot>().OrNull() ?? Bus.AddComponent<BusAutopilot>();
         pilot.Car = BusCar;
         return pilot;
     }

@@ -36,7 +36,7 @@ public sealed class PanelTests
         for (var other = 0; other < PanelIds.Count; other++)
         {
             var panel = Ui.PanelList[other];
-            if (panel is not null) Assert.Equal(other == id, panel.ActiveSelf);
+            if (!ReferenceEquals(panel, null)) Assert.Equal(other == id, panel.ActiveSelf);
         }
         Assert.Equal(interstitials, Interstitials - before);
     }
