@@ -9,9 +9,10 @@ namespace Engine.Analyzers;
 
 /// <summary>
 /// A destroyed engine object compares equal to null through its == operator, but <c>?.</c>, <c>?[</c>, <c>??</c>,
-/// <c>??=</c> and null or property patterns look at the bare reference and see it as alive. This rule makes those
-/// an error on any type derived from <c>Engine.EngineObject</c>; the one sanctioned way to null-propagate over an
-/// engine object is through the engine's <c>OrNull()</c>, which hands back null for a destroyed object.
+/// <c>??=</c>, null or property patterns and type patterns that narrow nothing look at the bare reference and see it
+/// as alive. This rule makes those an error on any type derived from <c>Engine.EngineObject</c>; the one sanctioned
+/// way to null-propagate over an engine object is through the engine's <c>OrNull()</c>, which hands back null for a
+/// destroyed object.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class DestroyedObjectNullTestAnalyzer : DiagnosticAnalyzer
@@ -87,21 +88,14 @@ public sealed class DestroyedObjectNullTestAnalyzer : DiagnosticAnalyzer
             var coalesce = (ICoalesceOperation)context.Operation;
             var value = coalesce.Value;
             if (!IsEngineType(value.Type) || IsHelperCall(value)) return;
-            var location = coalesce.Syntax is BinaryExpressionSyntax syntax
-                ? syntax.OperatorToken.GetLocation()
-                : coalesce.Syntax.GetLocation();
-            Report(context, location, "'??'", value.Type!);
+            Report(context, OperatorLocation(coalesce.Syntax), "'??'", value.Type!);
         }
 
         public void CoalesceAssignment(OperationAnalysisContext context)
         {
-            var assignment = (ICoalesceAssignmentOperation)context.Operation;
-            var target = assignment.Target;
+            var target = ((ICoalesceAssignmentOperation)context.Operation).Target;
             if (!IsEngineType(target.Type)) return;
-            var location = assignment.Syntax is AssignmentExpressionSyntax syntax
-                ? syntax.OperatorToken.GetLocation()
-                : assignment.Syntax.GetLocation();
-            Report(context, location, "'??='", target.Type!);
+            Report(context, OperatorLocation(context.Operation.Syntax), "'??='", target.Type!);
         }
 
         public void ConstantPattern(OperationAnalysisContext context)
@@ -136,6 +130,13 @@ public sealed class DestroyedObjectNullTestAnalyzer : DiagnosticAnalyzer
             if (!SymbolEqualityComparer.Default.Equals(matched.OriginalDefinition, pattern.InputType.OriginalDefinition)) return;
             Report(context, pattern.Syntax.GetLocation(), $"The pattern '{pattern.Syntax}'", pattern.InputType);
         }
+
+        private static Location OperatorLocation(SyntaxNode syntax) => syntax switch
+        {
+            BinaryExpressionSyntax binary => binary.OperatorToken.GetLocation(),
+            AssignmentExpressionSyntax assignment => assignment.OperatorToken.GetLocation(),
+            _ => syntax.GetLocation(),
+        };
 
         private static void Report(OperationAnalysisContext context, Location location, string what, ITypeSymbol type)
             => context.ReportDiagnostic(Diagnostic.Create(Rule, location, what,
