@@ -18,6 +18,12 @@ internal sealed class ShapeInfo(Collider collider, PhysicsBody body, ShapeRole r
     /// <summary>The shape's pose relative to the body's transform (before the centre-of-mass shift).</summary>
     public JVector Offset;
     public JMatrix Orientation = JMatrix.Identity;
+
+    /// <summary>A standing trigger filed by the cells it covers, or one since moved and filed each step instead.</summary>
+    public bool Filed, Loose;
+
+    /// <summary>The last wheel lookup that met this trigger (one meeting for a trigger over several of its cells).</summary>
+    public int WheelQuery;
 }
 
 /// <summary>How a shape takes part: solid contacts, trigger overlaps only, or a wheel's trigger presence.</summary>

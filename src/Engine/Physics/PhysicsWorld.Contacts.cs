@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
     private readonly Stack<ContactPair> _pairPool = new();
     private WheelSpot[] _wheelSpots = new WheelSpot[64];
     private int _wheelCount;
-    private float _wheelMaxRadius;
 
     private enum Phase
     {
@@ -244,21 +243,20 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly List<PhysicsBody> _moved = [];
-    private readonly int[] _wheelBuckets = new int[WheelBucketCount];
-    private int[] _wheelNext = new int[64];
     private Action<IDynamicTreeProxy, IDynamicTreeProxy>? _onOverlap;
     private PairTable? _pairTable;
     private long _gatherStep;
 
-    // Wheels are bucketed by square cells of the ground plane this wide, a little more than a car is long; cells share
-    // the buckets of a small table, and a trigger takes from a bucket only the wheels of its own cells.
+    // Triggers are filed by square cells of the ground plane this wide, a little more than a car is long.
     private const float WheelCellSize = 6f;
-    private const int WheelBucketCount = 1024;
 
     /// <summary>Asks for the entry's trigger pairs to be looked for afresh at the next gathering.</summary>
     private void MarkMoved(PhysicsBody entry)
     {
         WakeResting(entry);
+        if (entry.IsStatic)
+            foreach (var es in entry.Shapes)
+                if (es.Info.Role == ShapeRole.Trigger) StandingTriggerMoved(es);
         // Moved by a callback after this step's gathering: still to be looked at in the next one.
         if (_delivering) _movedLate.Add(entry);
         if (entry.MovedByCode) return;
@@ -285,8 +283,7 @@ public sealed partial class PhysicsWorld
             (_pairTable ??= new PairTable(_world.DynamicTree)).ForEachOverlap(_onOverlap ??= OnOverlap);
             for (var i = 0; i < _moved.Count; i++)
                 if (!_moved[i].Removed && !Awake(_moved[i])) TouchMovedAtRest(_moved[i]);
-            BucketWheels();
-            for (var i = 0; i < _triggers.Count; i++) TouchWheels(_triggers[i], step);
+            TouchWheelsInTriggers(step);
         }
     }
 
@@ -356,55 +353,22 @@ public sealed partial class PhysicsWorld
     private static bool Resting(Collider c)
         => c is not WheelCollider && c.Body is { MovedByCode: false } entry && (entry.IsStatic || !entry.Body.IsActive);
 
-    /// <summary>Wheel centres of the last step, bucketed by cell of the ground plane.</summary>
+    /// <summary>Wheel centres of the last step.</summary>
     private void BucketWheels()
     {
         // Spots past this step's count would keep wheels of unloaded scenes alive.
         Array.Clear(_wheelSpots, 0, _wheelCount);
         _wheelCount = 0;
-        _wheelMaxRadius = 0f;
-        Array.Fill(_wheelBuckets, -1);
         if (_wheelSpots.Length < _wheels.Count) Array.Resize(ref _wheelSpots, _wheels.Count * 2);
-        if (_wheelNext.Length < _wheelSpots.Length) Array.Resize(ref _wheelNext, _wheelSpots.Length);
         for (var i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
             if (w.Body is not { } entry) continue;
-            var centre = w.SimulatedCentre(entry);
-            var n = _wheelCount++;
-            _wheelSpots[n] = new WheelSpot(centre, w.Radius, w);
-            _wheelMaxRadius = MathF.Max(_wheelMaxRadius, w.Radius);
-            var bucket = Bucket(Cell(centre.X), Cell(centre.Z));
-            _wheelNext[n] = _wheelBuckets[bucket];
-            _wheelBuckets[bucket] = n;
+            _wheelSpots[_wheelCount++] = new WheelSpot(w.SimulatedCentre(entry), w.Radius, w);
         }
     }
 
     private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v / WheelCellSize, -1e6f, 1e6f));
-
-    private static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) % WheelBucketCount);
-
-    private void TouchWheels(IEngineShape t, long step)
-    {
-        if (_wheelCount == 0) return;
-        var box = t.Shape.WorldBoundingBox;
-        var r = _wheelMaxRadius;
-        int x0 = Cell(box.Min.X - r), x1 = Cell(box.Max.X + r), z0 = Cell(box.Min.Z - r), z1 = Cell(box.Max.Z + r);
-        // A trigger spanning more cells than there are wheels is cheaper to test against every wheel.
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > Math.Min(_wheelCount, WheelBucketCount / 4))
-        {
-            for (var i = 0; i < _wheelCount; i++) TouchWheel(t, box, i, step);
-            return;
-        }
-        for (var x = x0; x <= x1; x++)
-            for (var z = z0; z <= z1; z++)
-                for (var i = _wheelBuckets[Bucket(x, z)]; i >= 0; i = _wheelNext[i])
-                {
-                    // Only the wheels of this very cell: another cell sharing the bucket has its own turn.
-                    var c = _wheelSpots[i].Centre;
-                    if (Cell(c.X) == x && Cell(c.Z) == z) TouchWheel(t, box, i, step);
-                }
-    }
 
     private void TouchWheel(IEngineShape t, in JBoundingBox box, int index, long step)
     {

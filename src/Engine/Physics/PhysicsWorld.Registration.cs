@@ -222,7 +222,11 @@ public sealed partial class PhysicsWorld
         entry.Body.AddShape(es.Shape, MassInertiaUpdateMode.Preserve);
         entry.Shapes.Add(es);
         _shapeById[es.Shape.ShapeId] = es;
-        if (es.Info.Role == ShapeRole.Trigger) _triggers.Add(es);
+        if (es.Info.Role == ShapeRole.Trigger)
+        {
+            _triggers.Add(es);
+            StandingTriggersChanged(es);
+        }
     }
 
     private static void RelativePose(Collider c, PhysicsBody entry, out Vector3 relPos, out Quaternion relRot)
@@ -257,7 +261,11 @@ public sealed partial class PhysicsWorld
             entry.Shapes.RemoveAt(i);
             _shapeById.Remove(es.Shape.ShapeId);
             _slotsStale = true;
-            if (es.Info.Role == ShapeRole.Trigger) _triggers.Remove(es);
+            if (es.Info.Role == ShapeRole.Trigger)
+            {
+                _triggers.Remove(es);
+                StandingTriggersChanged(es);
+            }
         }
         entry.Colliders.Remove(c);
         if (c is WheelCollider) entry.WheelCount--;

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
     {
         Flush();
         ForgetSlots();
+        ForgetTriggerCells();
     }
 
     public void Dispose()

@@ -79,39 +79,61 @@ internal static class QuickOverlap
         return Decide(gap);
     }
 
-    /// <summary>The separating axis test of two oriented boxes: the three axes of each and the nine cross products.</summary>
+    /// <summary>
+    /// The separating axis test of two oriented boxes: the three axes of each and the nine cross products, all from the
+    /// nine cosines between the boxes' axes, as each box's axes are at right angles.
+    /// </summary>
     public static Answer BoxBox(in Box a, in Box b)
     {
-        var t = b.Centre - a.Centre;
+        var d = b.Centre - a.Centre;
+        // The centres' offset in A's frame, and the cosines between A's axis i and B's axis j.
+        float t0 = Vector3.Dot(d, a.X), t1 = Vector3.Dot(d, a.Y), t2 = Vector3.Dot(d, a.Z);
+        float r00 = Vector3.Dot(a.X, b.X), r01 = Vector3.Dot(a.X, b.Y), r02 = Vector3.Dot(a.X, b.Z);
+        float r10 = Vector3.Dot(a.Y, b.X), r11 = Vector3.Dot(a.Y, b.Y), r12 = Vector3.Dot(a.Y, b.Z);
+        float r20 = Vector3.Dot(a.Z, b.X), r21 = Vector3.Dot(a.Z, b.Y), r22 = Vector3.Dot(a.Z, b.Z);
+        float q00 = MathF.Abs(r00), q01 = MathF.Abs(r01), q02 = MathF.Abs(r02);
+        float q10 = MathF.Abs(r10), q11 = MathF.Abs(r11), q12 = MathF.Abs(r12);
+        float q20 = MathF.Abs(r20), q21 = MathF.Abs(r21), q22 = MathF.Abs(r22);
+        var ha = a.Half;
+        var hb = b.Half;
         var largest = float.NegativeInfinity;
-        ReadOnlySpan<Vector3> axesA = [a.X, a.Y, a.Z];
-        ReadOnlySpan<Vector3> axesB = [b.X, b.Y, b.Z];
-        for (var i = 0; i < 3; i++)
-        {
-            if (Gap(axesA[i], t, a, b, ref largest)) return Answer.Apart;
-            if (Gap(axesB[i], t, a, b, ref largest)) return Answer.Apart;
-        }
-        for (var i = 0; i < 3; i++)
-            for (var j = 0; j < 3; j++)
-            {
-                var axis = Vector3.Cross(axesA[i], axesB[j]);
-                var length = axis.Length();
-                // Parallel edges: the face axes already decide.
-                if (length < 1e-4f) continue;
-                if (Gap(axis / length, t, a, b, ref largest)) return Answer.Apart;
-            }
+
+        // A's faces.
+        if (Gap(MathF.Abs(t0) - ha.X - (hb.X * q00 + hb.Y * q01 + hb.Z * q02), ref largest)) return Answer.Apart;
+        if (Gap(MathF.Abs(t1) - ha.Y - (hb.X * q10 + hb.Y * q11 + hb.Z * q12), ref largest)) return Answer.Apart;
+        if (Gap(MathF.Abs(t2) - ha.Z - (hb.X * q20 + hb.Y * q21 + hb.Z * q22), ref largest)) return Answer.Apart;
+        // B's faces.
+        if (Gap(MathF.Abs(Vector3.Dot(d, b.X)) - hb.X - (ha.X * q00 + ha.Y * q10 + ha.Z * q20), ref largest)) return Answer.Apart;
+        if (Gap(MathF.Abs(Vector3.Dot(d, b.Y)) - hb.Y - (ha.X * q01 + ha.Y * q11 + ha.Z * q21), ref largest)) return Answer.Apart;
+        if (Gap(MathF.Abs(Vector3.Dot(d, b.Z)) - hb.Z - (ha.X * q02 + ha.Y * q12 + ha.Z * q22), ref largest)) return Answer.Apart;
+
+        // A's axis i × B's axis j: its length, the offset and both boxes' shadows on it, each over that length.
+        if (Edge(r10, r20, t2 * r10 - t1 * r20, ha.Y * q20 + ha.Z * q10 + hb.Y * q02 + hb.Z * q01, ref largest)) return Answer.Apart;
+        if (Edge(r11, r21, t2 * r11 - t1 * r21, ha.Y * q21 + ha.Z * q11 + hb.X * q02 + hb.Z * q00, ref largest)) return Answer.Apart;
+        if (Edge(r12, r22, t2 * r12 - t1 * r22, ha.Y * q22 + ha.Z * q12 + hb.X * q01 + hb.Y * q00, ref largest)) return Answer.Apart;
+        if (Edge(r00, r20, t0 * r20 - t2 * r00, ha.X * q20 + ha.Z * q00 + hb.Y * q12 + hb.Z * q11, ref largest)) return Answer.Apart;
+        if (Edge(r01, r21, t0 * r21 - t2 * r01, ha.X * q21 + ha.Z * q01 + hb.X * q12 + hb.Z * q10, ref largest)) return Answer.Apart;
+        if (Edge(r02, r22, t0 * r22 - t2 * r02, ha.X * q22 + ha.Z * q02 + hb.X * q11 + hb.Y * q10, ref largest)) return Answer.Apart;
+        if (Edge(r00, r10, t1 * r00 - t0 * r10, ha.X * q10 + ha.Y * q00 + hb.Y * q22 + hb.Z * q21, ref largest)) return Answer.Apart;
+        if (Edge(r01, r11, t1 * r01 - t0 * r11, ha.X * q11 + ha.Y * q01 + hb.X * q22 + hb.Z * q20, ref largest)) return Answer.Apart;
+        if (Edge(r02, r12, t1 * r02 - t0 * r12, ha.X * q12 + ha.Y * q02 + hb.X * q21 + hb.Y * q20, ref largest)) return Answer.Apart;
         return largest < -Margin ? Answer.Overlap : Answer.Unsure;
     }
 
-    // The gap between the boxes' shadows on a unit axis; true when it clearly separates them.
-    private static bool Gap(Vector3 axis, Vector3 t, in Box a, in Box b, ref float largest)
+    // A gap along a unit axis; true when it clearly separates the boxes.
+    private static bool Gap(float gap, ref float largest)
     {
-        var ra = a.Half.X * MathF.Abs(Vector3.Dot(a.X, axis)) + a.Half.Y * MathF.Abs(Vector3.Dot(a.Y, axis)) + a.Half.Z * MathF.Abs(Vector3.Dot(a.Z, axis));
-        var rb = b.Half.X * MathF.Abs(Vector3.Dot(b.X, axis)) + b.Half.Y * MathF.Abs(Vector3.Dot(b.Y, axis)) + b.Half.Z * MathF.Abs(Vector3.Dot(b.Z, axis));
-        var gap = MathF.Abs(Vector3.Dot(t, axis)) - ra - rb;
         if (gap > Margin) return true;
         largest = MathF.Max(largest, gap);
         return false;
+    }
+
+    // A cross axis from the two cosines that give its length; parallel edges leave the face axes to decide.
+    private static bool Edge(float u, float v, float offset, float shadows, ref float largest)
+    {
+        var length = MathF.Sqrt(u * u + v * v);
+        if (length < 1e-4f) return false;
+        return Gap((MathF.Abs(offset) - shadows) / length, ref largest);
     }
 
     private static Answer Decide(float gap) => gap > Margin ? Answer.Apart : gap < -Margin ? Answer.Overlap : Answer.Unsure;

@@ -116,6 +116,29 @@ public class TriggerPairTests
         Assert.Equal(["enter box", "exit box", "enter box", "enter box"], rec.Events);
     }
 
+    [Fact]
+    public void AZoneMovedOffAndOntoParkedBusesTouchesTheWheelsWhereItNowStands()
+    {
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground(size: 200f);
+        TestVehicles.NewBus(new Vector3(0f, 0.02f, 0f));
+        TestVehicles.NewBus(new Vector3(20f, 0.02f, 0f));
+        var zone = PhysicsRig.Trigger("zone", new Vector3(0f, 0.5f, 0f), new Vector3(8f, 1f, 16f));
+        f.Host.Step(100);
+        foreach (var (place, wheels) in new[] { (new Vector3(20f, 0.5f, 0f), true), (new Vector3(0f, 0.5f, 40f), false), (new Vector3(0f, 0.5f, 0f), true) })
+        {
+            zone.Transform.Position = place;
+            for (var step = 0; step < 3; step++)
+            {
+                f.Host.Step();
+                var expected = Overlapping(f.World);
+                var actual = f.World.TriggerPairs.Select(Key).ToHashSet();
+                Assert.True(expected.SetEquals(actual), $"at {place}: missing [{string.Join(", ", expected.Except(actual))}], extra [{string.Join(", ", actual.Except(expected))}]");
+                Assert.Equal(wheels, actual.Any(k => k.Contains("Wheel", StringComparison.Ordinal)));
+            }
+        }
+    }
+
     private static string Key((Collider A, Collider B) pair)
     {
         var (a, b) = pair.A.InstanceId < pair.B.InstanceId ? (pair.A, pair.B) : (pair.B, pair.A);
