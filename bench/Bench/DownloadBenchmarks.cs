@@ -14,10 +14,10 @@ public class DownloadBenchmarks
 
     private sealed class Server : HttpMessageHandler
     {
-        private static readonly byte[] Body = new byte[VideoBytes];
+        private static readonly byte[] s_body = new byte[VideoBytes];
 
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
-            => Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StreamContent(new MemoryStream(Body, writable: false)) });
+            => Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StreamContent(new MemoryStream(s_body, writable: false)) });
     }
 
     private HttpWebClient _client = null!;

@@ -11,7 +11,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Counts changes to any object's components, so that what is worked out from them can be kept until the next.</summary>
     internal int ComponentsVersion;
 
-    [ThreadStatic] private static EngineContext? t_current;
+    [ThreadStatic] private static EngineContext? s_current;
     private readonly List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
     private bool _disposed;
@@ -33,13 +33,13 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>The context of the calling thread's running engine.</summary>
-    public static EngineContext Current => t_current ?? throw new InvalidOperationException("No engine is running on this thread: create a host first.");
+    public static EngineContext Current => s_current ?? throw new InvalidOperationException("No engine is running on this thread: create a host first.");
 
     /// <summary>True when a context is installed on this thread.</summary>
-    public static bool HasCurrent => t_current is not null;
+    public static bool HasCurrent => s_current is not null;
 
     /// <summary>Installs this context as the calling thread's current one.</summary>
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => s_current = this;
 
     public EngineServices Services { get; }
     public TimeState TimeState { get; }
@@ -132,8 +132,8 @@ public sealed class EngineContext : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        var previous = t_current;
-        t_current = this;
+        var previous = s_current;
+        s_current = this;
         var rethrow = RethrowCallbackExceptions;
         RethrowCallbackExceptions = false;
         try
@@ -160,7 +160,7 @@ public sealed class EngineContext : IDisposable
         Invokes.Clear();
         Destroyer.Clear();
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
-        t_current = ReferenceEquals(previous, this) ? null : previous;
+        s_current = ReferenceEquals(previous, this) ? null : previous;
     }
 
     private void DestroyEverything()

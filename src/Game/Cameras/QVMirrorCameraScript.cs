@@ -98,7 +98,7 @@ public sealed class QVMirrorCameraScript : Behaviour
         if (cameraObject == null || _qvMirrorScript == null || reflectionTexture == null) return;
 
         var settings = _qvMirrorScript;
-        var part = FullView;
+        var part = s_fullView;
         // A reflection drawn for glass that shows nowhere, or on a few pixels, would cost a whole pass for nothing; the
         // glass keeps its last picture.
         if (!settings.MirrorRecursion && !GlassOnScreen(viewer, out part)) return;
@@ -120,7 +120,7 @@ public sealed class QVMirrorCameraScript : Behaviour
     }
 
     /// <summary>The whole of a view, as a part of it (x, y, width, height from the bottom left).</summary>
-    private static readonly Vector4 FullView = new(0f, 0f, 1f, 1f);
+    private static readonly Vector4 s_fullView = new(0f, 0f, 1f, 1f);
 
     /// <summary>Glass covering fewer of the viewer's pixels than this is not worth its reflection.</summary>
     public const float MinimumGlassPixels = 16f;
@@ -132,7 +132,7 @@ public sealed class QVMirrorCameraScript : Behaviour
     /// </summary>
     public bool GlassOnScreen(Camera viewer, out Vector4 part)
     {
-        part = FullView;
+        part = s_fullView;
         var mesh = mirrorRenderer != null ? mirrorRenderer.Mesh : null;
         if (mesh is null || mesh.Vertices.Length == 0) return false;
         var toClip = mirrorRenderer!.Transform.LocalToWorldMatrix * viewer.WorldToCameraMatrix * viewer.ProjectionMatrix;

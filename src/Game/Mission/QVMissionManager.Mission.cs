@@ -176,11 +176,11 @@ public sealed partial class QVMissionManager
         TimeBonus = 0f;
         var record = CurrentMission();
         var t = GTime == null ? 0f : GTime._thetimetaken;
-        var T = record?.Timers ?? 0f;
-        curTime = T;
-        percentTime1 = 35f * T / 100f;
-        percentTime2 = 70f * T / 100f;
-        percentTime3 = T * 100f / 100f;
+        var timers = record?.Timers ?? 0f;
+        curTime = timers;
+        percentTime1 = 35f * timers / 100f;
+        percentTime2 = 70f * timers / 100f;
+        percentTime3 = timers * 100f / 100f;
 
         var band = t > 0f && t <= percentTime1 ? 1
             : t > percentTime1 && t <= percentTime2 ? 2

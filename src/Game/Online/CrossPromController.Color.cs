@@ -5,7 +5,7 @@ namespace Game;
 
 public sealed partial class CrossPromController
 {
-    private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Color> s_named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["red"] = new(1f, 0f, 0f),
         ["cyan"] = new(0f, 1f, 1f),
@@ -39,7 +39,7 @@ public sealed partial class CrossPromController
     {
         color = Color.Clear;
         if (string.IsNullOrEmpty(text)) return false;
-        if (text[0] != '#') return Named.TryGetValue(text, out color);
+        if (text[0] != '#') return s_named.TryGetValue(text, out color);
         var hex = text.AsSpan(1);
         if (hex.Length is 3 or 4)
         {

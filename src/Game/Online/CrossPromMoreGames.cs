@@ -5,12 +5,12 @@ namespace Game;
 /// <summary>Shows the home page's "More games" button only while the server lets the promotion panel show.</summary>
 public sealed class CrossPromMoreGames : Behaviour
 {
-    public GameObject? m_Button;
+    public GameObject? Button;
 
     protected override void Update()
     {
-        if (m_Button == null) return;
+        if (Button == null) return;
         var on = CrossPromController.SwitchOn && CrossPromController.instance != null && !CrossPromController.instance.m_Disabled;
-        if (m_Button.ActiveSelf != on) m_Button.SetActive(on);
+        if (Button.ActiveSelf != on) Button.SetActive(on);
     }
 }

@@ -5,10 +5,10 @@ namespace Game;
 /// <summary>The cross-promotion feature's preference keys.</summary>
 public static class CrossPromPrefKeys
 {
-    private static string? _lastSaved;
+    private static string? s_lastSaved;
 
     /// <summary>Name of the last promoted game saved, per application version.</summary>
-    public static string LastSavedGame => _lastSaved ??= "CrossProm" + Application.Version;
+    public static string LastSavedGame => s_lastSaved ??= "CrossProm" + Application.Version;
 
     /// <summary>Time text of the last video update run.</summary>
     public const string LastUpdate = "CrossPromLastUpdate";

@@ -15,7 +15,7 @@ public sealed class CrossPromosionGetValue : Behaviour
     /// <summary>Largest list reply accepted.</summary>
     public const int MaxReplyBytes = 256 * 1024;
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    private static readonly JsonSerializerOptions s_jsonOptions = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
@@ -64,7 +64,7 @@ public sealed class CrossPromosionGetValue : Behaviour
         jsonDataClasss? reply;
         try
         {
-            reply = JsonSerializer.Deserialize<jsonDataClasss>(text, JsonOptions);
+            reply = JsonSerializer.Deserialize<jsonDataClasss>(text, s_jsonOptions);
         }
         catch (JsonException e)
         {

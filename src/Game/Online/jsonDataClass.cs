@@ -35,8 +35,8 @@ public sealed class jsonDataClass
     public string callingCode = "";
 
     // Each member is read under its field's own name, and the lookup component keeps fields of the same names.
-    private static readonly FieldInfo[] Fields = typeof(jsonDataClass).GetFields(BindingFlags.Public | BindingFlags.Instance);
-    private static readonly FieldInfo[] Copies = Array.ConvertAll(Fields, f => typeof(IpAPICall).GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
+    private static readonly FieldInfo[] s_fields = typeof(jsonDataClass).GetFields(BindingFlags.Public | BindingFlags.Instance);
+    private static readonly FieldInfo[] s_copies = Array.ConvertAll(s_fields, f => typeof(IpAPICall).GetField(f.Name, BindingFlags.Public | BindingFlags.Instance)
         ?? throw new InvalidOperationException($"The IP lookup has no field '{f.Name}' for the reply's member."));
 
     /// <summary>Reads a reply; null when the text is not a JSON object.</summary>
@@ -48,7 +48,7 @@ public sealed class jsonDataClass
             var root = doc!.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return null;
             var reply = new jsonDataClass();
-            foreach (var field in Fields)
+            foreach (var field in s_fields)
             {
                 var present = root.TryGetProperty(field.Name, out var v);
                 field.SetValue(reply, field.FieldType == typeof(bool) ? present && v.ValueKind == JsonValueKind.True : present ? JsonText.Of(v) : "");
@@ -60,6 +60,6 @@ public sealed class jsonDataClass
     /// <summary>Copies every member into the lookup component's field of the same name.</summary>
     public void CopyTo(IpAPICall lookup)
     {
-        for (var i = 0; i < Fields.Length; i++) Copies[i].SetValue(lookup, Fields[i].GetValue(this));
+        for (var i = 0; i < s_fields.Length; i++) s_copies[i].SetValue(lookup, s_fields[i].GetValue(this));
     }
 }

@@ -17,7 +17,7 @@ public static class HazardPrefabs
     public const string FinishTag = "Finish";
     public const string RespawnTag = "Respawn";
 
-    private static readonly FigureMesh.Look Worker = new(Color.FromHex("#FF7A00"), Color.FromHex("#2D3A4A"), Color.FromHex("#D9A07A"), Color.FromHex("#F4D03F"));
+    private static readonly FigureMesh.Look s_worker = new(Color.FromHex("#FF7A00"), Color.FromHex("#2D3A4A"), Color.FromHex("#D9A07A"), Color.FromHex("#F4D03F"));
 
     /// <summary>Roadworks closing the kerb lane at <paramref name="spot"/>: cones, a barrier, a sign and two workers.</summary>
     public static GameObject Roadworks(Transform parent, RoadSpot spot)
@@ -45,8 +45,8 @@ public static class HazardPrefabs
         var heap = MeshObjects.Drawn("Dig", root.Transform, Vector3.Zero, dig);
         // The spoil heap is earth, not a cone: it stays put.
         MeshObjects.Box(heap, new Vector3(0.3f, 0.35f, 2f), new Vector3(1.2f, 0.7f, 2.2f));
-        Person(root.Transform, "Worker", new Vector3(-0.3f, 0, -2f), 200f, Worker, LabourTag);
-        Person(root.Transform, "Worker", new Vector3(0.5f, 0, 4.5f), 90f, Worker, LabourTag);
+        Person(root.Transform, "Worker", new Vector3(-0.3f, 0, -2f), 200f, s_worker, LabourTag);
+        Person(root.Transform, "Worker", new Vector3(0.5f, 0, 4.5f), 90f, s_worker, LabourTag);
         return root;
     }
 

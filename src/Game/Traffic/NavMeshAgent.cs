@@ -4,29 +4,29 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// A walker that heads for its destination over open ground at <see cref="speed"/> m/s, keeping its height and
+/// A walker that heads for its destination over open ground at <see cref="Speed"/> m/s, keeping its height and
 /// facing its way. The streets have no obstacles it must find a way round.
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
-    public float speed = 3.5f;
-    public float stoppingDistance = 0.1f;
-    public Vector3? destination;
+    public float Speed = 3.5f;
+    public float StoppingDistance = 0.1f;
+    public Vector3? Destination;
 
-    public void SetDestination(Vector3 target) => destination = target;
+    public void SetDestination(Vector3 target) => Destination = target;
 
     protected override void Update()
     {
-        if (destination is not { } d) return;
+        if (Destination is not { } d) return;
         var pos = Transform.Position;
         var flat = new Vector3(d.X - pos.X, 0f, d.Z - pos.Z);
         var dist = flat.Length();
-        if (dist <= stoppingDistance)
+        if (dist <= StoppingDistance)
         {
-            destination = null;
+            Destination = null;
             return;
         }
-        var step = MathF.Min(speed * Time.DeltaTime, dist);
+        var step = MathF.Min(Speed * Time.DeltaTime, dist);
         var dir = flat / dist;
         Transform.Position = pos + dir * step;
         Transform.Rotation = MathEx.LookRotation(dir, Vector3.UnitY, Transform.Rotation);

@@ -12,7 +12,7 @@ public sealed class QVAIBehave : Behaviour
     {
         agent = GameObject.GetComponent<NavMeshAgent>();
         if (agent == null) return;
-        agent.speed = GameRandom.Range(4f, 5f);
+        agent.Speed = GameRandom.Range(4f, 5f);
         if (Target != null) agent.SetDestination(Target.Position);
     }
 }

@@ -14,7 +14,7 @@ public static class QVSaveFileUtility
     /// <summary>The save files' extension.</summary>
     public const string Extension = ".sav";
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions s_options = new()
     {
         IncludeFields = true,
         WriteIndented = true,
@@ -32,7 +32,7 @@ public static class QVSaveFileUtility
         byte[] bytes;
         try
         {
-            bytes = JsonSerializer.SerializeToUtf8Bytes(saveGame, Options);
+            bytes = JsonSerializer.SerializeToUtf8Bytes(saveGame, s_options);
         }
         catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException or ArgumentException)
         {
@@ -56,7 +56,7 @@ public static class QVSaveFileUtility
         using var stream = File.OpenRead(path);
         try
         {
-            return JsonSerializer.Deserialize<QVSaveGame>(stream, Options);
+            return JsonSerializer.Deserialize<QVSaveGame>(stream, s_options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {

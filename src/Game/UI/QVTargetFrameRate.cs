@@ -34,7 +34,7 @@ public sealed class QVTargetFrameRate : Behaviour
     private readonly TextCache _texts = new();
     private WaitForSeconds? _wait;
 
-    private static readonly string[] Formats = [.. Enumerable.Range(0, 11).Select(d => "f" + d.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] s_formats = [.. Enumerable.Range(0, 11).Select(d => "f" + d.ToString(CultureInfo.InvariantCulture))];
 
     protected override void Awake() => instance = this;
 
@@ -68,7 +68,7 @@ public sealed class QVTargetFrameRate : Behaviour
             // The first pass runs before any frame is counted: the badge waits for a figure instead of showing 0 ÷ 0.
             if (FrameText != null && frames > 0)
             {
-                var format = Formats[Math.Clamp(nbDecimal, 0, 10)];
+                var format = s_formats[Math.Clamp(nbDecimal, 0, 10)];
                 Span<char> buffer = stackalloc char[64];
                 FrameText.Value = average.TryFormat(buffer, out var length, format, CultureInfo.CurrentCulture)
                     ? _texts.Get(buffer[..length])

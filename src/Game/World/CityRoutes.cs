@@ -9,7 +9,7 @@ namespace Game.World;
 /// </summary>
 public static class CityRoutes
 {
-    private static readonly (int Dx, int Dz)[] Steps = [(0, 1), (1, 0), (0, -1), (-1, 0)];
+    private static readonly (int Dx, int Dz)[] s_steps = [(0, 1), (1, 0), (0, -1), (-1, 0)];
 
     /// <summary>Waypoints from <paramref name="from"/> to <paramref name="to"/> in the kerb lane, ends included.</summary>
     public static List<Vector3> Route(RoadSpot from, RoadSpot to)
@@ -39,8 +39,8 @@ public static class CityRoutes
             for (var d = 0; d < 4; d++)
             {
                 if (d == (s.D + 2) % 4) continue;
-                var ni = s.I + Steps[d].Dx;
-                var nj = s.J + Steps[d].Dz;
+                var ni = s.I + s_steps[d].Dx;
+                var nj = s.J + s_steps[d].Dz;
                 if (ni < 0 || nj < 0 || ni >= n || nj >= n) continue;
                 var c = cost + CityLayout.Pitch + (d == s.D ? 0f : 1f);
                 if (c >= dist[ni, nj, d]) continue;
@@ -106,7 +106,7 @@ public static class CityRoutes
         return (s.Axis == RoadAxis.AlongZ ? (s.Road, from) : (from, s.Road), Dir(s.Axis, s.Heading));
     }
 
-    private static Vector3 Right(int d) => new(Steps[(d + 1) % 4].Dx, 0, Steps[(d + 1) % 4].Dz);
+    private static Vector3 Right(int d) => new(s_steps[(d + 1) % 4].Dx, 0, s_steps[(d + 1) % 4].Dz);
 
     private static Vector3 Corner(int i, int j, int dIn, int dOut)
     {

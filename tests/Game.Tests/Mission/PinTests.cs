@@ -6,7 +6,7 @@ namespace Game.Tests.Mission;
 
 public class PinTests
 {
-    private static readonly Vector3 PinAt = new(0f, 0f, 50f);
+    private static readonly Vector3 s_pinAt = new(0f, 0f, 50f);
 
     /// <summary>A bus body with four wheel colliders and a body collider, and a pin ahead of it.</summary>
     private static QVDropPinTrigger Setup(MissionRig rig, QVDropPinTrigger.PinKind kind)
@@ -26,7 +26,7 @@ public class PinTests
         shell.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2f, 6f);
 
         var pinObject = new GameObject(kind + "Pin");
-        pinObject.Transform.Position = PinAt;
+        pinObject.Transform.Position = s_pinAt;
         var volume = pinObject.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(5f, 4f, 9f);
@@ -38,7 +38,7 @@ public class PinTests
 
     private static void Park(MissionRig rig, float offsetZ)
     {
-        rig.Truck.Transform.Position = PinAt + new Vector3(0f, 0f, offsetZ);
+        rig.Truck.Transform.Position = s_pinAt + new Vector3(0f, 0f, offsetZ);
         rig.Host.Step(3);
     }
 

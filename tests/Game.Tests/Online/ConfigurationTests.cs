@@ -131,7 +131,7 @@ public class ConfigurationTests
         Assert.Equal("59.91", IpAPICall.instash.lat);
     }
 
-    private static readonly string[] LookupTexts =
+    private static readonly string[] s_lookupTexts =
     [
         "asname", "as", "city", "country", "countryCode", "hosting", "isp", "lat", "lon", "org", "proxy", "query", "region",
         "regionName", "reverse", "status", "timezone", "zip", "continent", "continentCode", "countryCode3", "district",
@@ -145,14 +145,14 @@ public class ConfigurationTests
     public void EveryMemberOfTheLookupReplyIsKeptUnderItsNameAndALaterReplyLeavingThemOutEmptiesThem()
     {
         using var rig = new BootRig();
-        rig.LookupReply = System.Text.Json.JsonSerializer.Serialize(LookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary());
+        rig.LookupReply = System.Text.Json.JsonSerializer.Serialize(s_lookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary());
         rig.Load();
         rig.Host.StepUntil(() => rig.Web.To(BootRig.ConfigBase).Count > 0, 10);
 
-        Assert.Equal(LookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary(), LookupFields());
+        Assert.Equal(s_lookupTexts.ToDictionary(n => n, object (n) => n + "!").Append(new("mobile", true)).ToDictionary(), LookupFields());
 
         IpAPICall.instash!.processJsonData("{}");
-        Assert.Equal(LookupTexts.ToDictionary(n => n, object (_) => "").Append(new("mobile", false)).ToDictionary(), LookupFields());
+        Assert.Equal(s_lookupTexts.ToDictionary(n => n, object (_) => "").Append(new("mobile", false)).ToDictionary(), LookupFields());
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public class CrossPromListFetchTests
     {
         using var game = new GameHost();
         game.Load("HomeStart");
-        var more = GameHost.Find<CrossPromMoreGames>().m_Button!.GetComponent<RectTransform>()!;
+        var more = GameHost.Find<CrossPromMoreGames>().Button!.GetComponent<RectTransform>()!;
         var quit = QVUIManager.Instance!.PanelList[PanelIds.Home]!.Transform.FindDeep("Quit")!.GetComponent<RectTransform>()!;
         Assert.Same(quit.Transform.Parent, more.Transform.Parent);
         Assert.Equal(quit.AnchoredPosition.Y, more.AnchoredPosition.Y);
@@ -160,7 +160,7 @@ public class CrossPromListFetchTests
         game.Host.Context.Set(new OnlineSettings { CrossPromoBaseUrl = PromoRig.ListServer });
         game.Load("HomeStart");
         var controller = CrossPromController.instance!;
-        var button = GameHost.Find<CrossPromMoreGames>().m_Button!;
+        var button = GameHost.Find<CrossPromMoreGames>().Button!;
         Assert.False(controller.m_AdPanel!.ActiveSelf);
         Assert.False(button.ActiveSelf);
         Assert.Same(controller.m_OptionsAsset, GameHost.Find<CrossPromosionGetValue>().m_option);
@@ -202,7 +202,7 @@ public class CrossPromListFetchTests
         QVAdManager.instance!.BigNAtive = "true";
         game.Step(5);
         var controller = CrossPromController.instance!;
-        var moreGames = GameHost.Find<CrossPromMoreGames>().m_Button!.GetComponent<Button>()!;
+        var moreGames = GameHost.Find<CrossPromMoreGames>().Button!.GetComponent<Button>()!;
         var close = controller.m_AdPanel!.Transform.FindDeep("Close")!.GameObject.GetComponent<Button>()!;
 
         for (var press = 1; press <= 2; press++)

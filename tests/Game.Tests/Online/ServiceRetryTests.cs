@@ -107,7 +107,7 @@ public class ServiceRetryTests
         rig.Host.StepSeconds(1f);
 
         Assert.Empty(rig.Web.Requests);
-        Assert.False(GameHost.Find<CrossPromMoreGames>().m_Button!.ActiveSelf);
+        Assert.False(GameHost.Find<CrossPromMoreGames>().Button!.ActiveSelf);
         Assert.False(controller.m_AdPanel!.ActiveSelf);
     }
 }

@@ -139,8 +139,8 @@ public sealed class WaypointTests : IDisposable
         var agent = walker.AddComponent<NavMeshAgent>();
         walker.AddComponent<QVAIBehave>().Target = target;
         _game.Step();
-        Assert.InRange(agent.speed, 4f, 5f);
-        Assert.Equal(target.Position, agent.destination);
+        Assert.InRange(agent.Speed, 4f, 5f);
+        Assert.Equal(target.Position, agent.Destination);
         _game.StepSeconds(3f);
         Assert.Equal(target.Position.Z, walker.Transform.Position.Z, 0.2f);
 

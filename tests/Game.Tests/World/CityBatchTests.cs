@@ -11,7 +11,7 @@ namespace Game.Tests.World;
 /// <summary>The city drawn in cells: every triangle kept in the cell under it, and a camera drawing only cells it can see.</summary>
 public sealed class CityBatchTests
 {
-    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+    private static readonly Color s_grey = new(0.5f, 0.5f, 0.5f);
 
     [Fact]
     public void SceneryIsBatchedByTheCellUnderEachTriangleKeepingEveryTriangleAndWidePiecesApart()
@@ -31,22 +31,22 @@ public sealed class CityBatchTests
         // Blocks of twenty boxes: enough triangles for a cell of their own.
         void Block(ShapeBuilder b, float x, float z, int boxes = 20)
         {
-            for (var i = 0; i < boxes; i++) b.Box(new Vector3(x, 5, z + i * 2f), new Vector3(1, 10, 1), Grey);
+            for (var i = 0; i < boxes; i++) b.Box(new Vector3(x, 5, z + i * 2f), new Vector3(1, 10, 1), s_grey);
         }
         Add("Buildings", b => Block(b, 10, 10));
-        Add("Trees", b => b.Ball(new Vector3(14, 3, 60), new Vector3(2, 2, 2), Grey));
+        Add("Trees", b => b.Ball(new Vector3(14, 3, 60), new Vector3(2, 2, 2), s_grey));
         Add("Buildings", b => Block(b, -100, 200));
         // Across the line between two cells: their faces go to the cells under them.
         Add("Props", b => Block(b, StaticBatches.CellSize, 2, boxes: 40));
         // A whole street: wider than a cell.
-        Add("Roads", b => b.FlatRect(-300, -7, 300, 7, 0.01f, Grey));
+        Add("Roads", b => b.FlatRect(-300, -7, 300, 7, 0.01f, s_grey));
         // Two lone lamps out in the hills, in neighbouring cells of one group.
-        Add("Props", b => b.Box(new Vector3(600, 1, 600), new Vector3(0.3f, 2, 0.3f), Grey));
-        Add("Props", b => b.Box(new Vector3(700, 1, 650), new Vector3(0.3f, 2, 0.3f), Grey));
+        Add("Props", b => b.Box(new Vector3(600, 1, 600), new Vector3(0.3f, 2, 0.3f), s_grey));
+        Add("Props", b => b.Box(new Vector3(700, 1, 650), new Vector3(0.3f, 2, 0.3f), s_grey));
         // More than one mesh can hold, in one cell.
         Add("Props", b =>
         {
-            for (var i = 0; i < 2600; i++) b.Box(new Vector3(300 + i % 50 * 1.1f, 0.5f, 300 + i / 50 * 1.1f), new Vector3(1, 1, 1), Grey);
+            for (var i = 0; i < 2600; i++) b.Box(new Vector3(300 + i % 50 * 1.1f, 0.5f, 300 + i / 50 * 1.1f), new Vector3(1, 1, 1), s_grey);
         });
 
         var root = new GameObject("City");

@@ -10,7 +10,7 @@ namespace Game.Scenes;
 /// </summary>
 internal static class SpareHomeMenu
 {
-    private static readonly string[] Titles = ["HOME", "HOME", "GAME INFO", "OPTIONS", "LOADING", "MODES", "EXIT"];
+    private static readonly string[] s_titles = ["HOME", "HOME", "GAME INFO", "OPTIONS", "LOADING", "MODES", "EXIT"];
 
     public static QVHomeManager Build(Transform root)
     {
@@ -18,15 +18,15 @@ internal static class SpareHomeMenu
         holder.SetActive(false);
         var manager = holder.AddComponent<QVHomeManager>();
 
-        var panels = new GameObject?[Titles.Length];
-        var pages = new List<TweenAnimation>[Titles.Length];
-        var cards = new Transform[Titles.Length];
-        for (var id = 0; id < Titles.Length; id++)
+        var panels = new GameObject?[s_titles.Length];
+        var pages = new List<TweenAnimation>[s_titles.Length];
+        var cards = new Transform[s_titles.Length];
+        for (var id = 0; id < s_titles.Length; id++)
         {
             var panel = UiKit.Panel(holder.Transform, "Panel" + NumberText.Format(id), UiStyle.Backdrop);
             pages[id] = [];
             var card = UiKit.Card(panel.Transform, "Card", UiKit.Center, Vector2.Zero, new Vector2(520f, 360f), pages[id], realTime: true);
-            UiKit.Label(card.Transform, "Title", Titles[id], UiStyle.Body + 8f, UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(480f, 56f), bold: true);
+            UiKit.Label(card.Transform, "Title", s_titles[id], UiStyle.Body + 8f, UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(480f, 56f), bold: true);
             panels[id] = panel;
             cards[id] = card.Transform;
         }

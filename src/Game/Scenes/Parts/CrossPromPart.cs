@@ -21,7 +21,7 @@ public static class CrossPromPart
 
         var button = menu.SideButton("MoreGames", "MORE GAMES", callbacks.LoadAd, UiStyle.Blue, 22f);
         button.GameObject.SetActive(false);
-        menu.Column.GameObject.AddComponent<CrossPromMoreGames>().m_Button = button.GameObject;
+        menu.Column.GameObject.AddComponent<CrossPromMoreGames>().Button = button.GameObject;
         return new BuiltCrossPromotion(controller, list, button.GameObject);
     }
 }

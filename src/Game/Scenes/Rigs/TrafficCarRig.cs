@@ -58,8 +58,8 @@ public static class TrafficCarRig
         return driver;
     }
 
-    private static readonly Color LightsOff = new(0.45f, 0.06f, 0.05f);
-    private static readonly Color LightsOn = new(1f, 0.12f, 0.08f);
+    private static readonly Color s_lightsOff = new(0.45f, 0.06f, 0.05f);
+    private static readonly Color s_lightsOn = new(1f, 0.12f, 0.08f);
 
     // Lamps over the model's tail lights that glow while the car brakes.
     private static void AddBrakeLights(GameObject car, float length, float width)
@@ -70,11 +70,11 @@ public static class TrafficCarRig
         var lamps = new ShapeBuilder();
         foreach (var x in new[] { -1f, 1f })
             lamps.Box(new Vector3(x * (width / 2f - 0.2f), height, -length / 2f - 0.05f), new Vector3(0.32f, 0.16f, 0.04f), Color.White);
-        var go = MeshObjects.Drawn("BrakeLights", car.Transform, Vector3.Zero, lamps, new Material("BrakeLightsOff") { Color = LightsOff });
+        var go = MeshObjects.Drawn("BrakeLights", car.Transform, Vector3.Zero, lamps, new Material("BrakeLightsOff") { Color = s_lightsOff });
         var fx = car.AddComponent<QVVehicleVisualEffects>();
         fx.brakesRenderer = go.GetComponent<MeshRenderer>();
         fx.brakesOffMaterial = fx.brakesRenderer!.SharedMaterial;
-        fx.brakesOnMaterial = MeshObjects.Glow("BrakeLightsOn", LightsOn);
+        fx.brakesOnMaterial = MeshObjects.Glow("BrakeLightsOn", s_lightsOn);
     }
 
     /// <summary>Gives a car its four wheel colliders, sized to its body, unless it has wheels already (a car driven without a route).</summary>
