@@ -24,6 +24,11 @@ internal sealed class ShapeInfo(Collider collider, PhysicsBody body, ShapeRole r
 
     /// <summary>The last wheel lookup that met this trigger (one meeting for a trigger over several of its cells).</summary>
     public int WheelQuery;
+
+    /// <summary>The shape's world box for the quick overlap tests, as of the gathering of <see cref="BoxStep"/>.</summary>
+    public QuickOverlap.Box Box;
+    public bool HasBox;
+    public long BoxStep = -1;
 }
 
 /// <summary>How a shape takes part: solid contacts, trigger overlaps only, or a wheel's trigger presence.</summary>

@@ -379,7 +379,7 @@ public sealed partial class PhysicsWorld
         var ti = t.Info;
         var wheel = spot.Wheel;
         if (wheel.Body == ti.Body || !LayersCollide(ti.Collider, wheel)) return;
-        if (QuickOverlap.TryBox(t, out var quickBox))
+        if (TryBox(t, out var quickBox))
         {
             var quick = QuickOverlap.SphereBox(c, spot.Radius, quickBox);
             if (quick != QuickOverlap.Answer.Unsure)
@@ -397,15 +397,33 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct WheelSpot(Vector3 Centre, float Radius, WheelCollider Wheel);
 
-    private static bool Overlaps(IEngineShape a, IEngineShape b)
+    /// <summary>
+    /// A shape's world box for the quick tests, worked out once a gathering: a car's part meets several others in a
+    /// step. Poses change only in the step, never while pairs are gathered.
+    /// </summary>
+    private bool TryBox(IEngineShape shape, out QuickOverlap.Box box)
+    {
+        // Only boxes have an info of their own; a mesh's triangles share theirs.
+        if (shape is not (EngineBox or EngineShape)) return QuickOverlap.TryBox(shape, out box);
+        var info = shape.Info;
+        if (info.BoxStep != _gatherStep)
+        {
+            info.BoxStep = _gatherStep;
+            info.HasBox = QuickOverlap.TryBox(shape, out info.Box);
+        }
+        box = info.Box;
+        return info.HasBox;
+    }
+
+    private bool Overlaps(IEngineShape a, IEngineShape b)
     {
         var quick = QuickOverlap.Answer.Unsure;
-        if (QuickOverlap.TryBox(a, out var boxA))
+        if (TryBox(a, out var boxA))
         {
-            if (QuickOverlap.TryBox(b, out var boxB)) quick = QuickOverlap.BoxBox(boxA, boxB);
+            if (TryBox(b, out var boxB)) quick = QuickOverlap.BoxBox(boxA, boxB);
             else if (QuickOverlap.TrySphere(b, out var centre, out var radius)) quick = QuickOverlap.SphereBox(centre, radius, boxA);
         }
-        else if (QuickOverlap.TryBox(b, out var boxB) && QuickOverlap.TrySphere(a, out var centre, out var radius))
+        else if (TryBox(b, out var boxB) && QuickOverlap.TrySphere(a, out var centre, out var radius))
         {
             quick = QuickOverlap.SphereBox(centre, radius, boxB);
         }
