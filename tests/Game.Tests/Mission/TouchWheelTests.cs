@@ -3,7 +3,7 @@ using Engine;
 using Game.Tests.Support;
 using Game.Widgets;
 
-namespace Game.Tests.Traffic;
+namespace Game.Tests.Mission;
 
 /// <summary>The bus's touch steering wheel in the play scene, driven by scripted touches at 50 frames a second.</summary>
 public sealed class TouchWheelTests : IDisposable
