@@ -11,8 +11,11 @@ namespace Bench;
 /// <summary>
 /// A bare Jitter2 world holding a copy of an engine world's bodies as they stand: every body with its shapes, poses,
 /// velocities and mass, the trigger shapes included (kept out of the contacts by a broadphase filter, as the least a
-/// world with triggers in its tree does), and a minimal ray-cast suspension under each wheel. What the engine's physics
-/// step costs beyond this is its own.
+/// world with triggers in its tree does), and a minimal ray-cast suspension under each wheel, one ray through the tree
+/// each. What the engine's physics step costs beyond this is its own, with one difference in the copy's favour: nobody
+/// drives it, and the suspension's rolling drag stops the cars within <see cref="Settle"/>, so its broadphase moves
+/// fewer boxes a step than the driven scene's (Jitter2's own timings: about 9 µs against 22 a step, the narrow phase
+/// the same). Letting them roll free sends them straight into the houses, which is no fairer.
 /// </summary>
 internal sealed class BarePlayWorld : IDisposable, IBroadPhaseFilter
 {
