@@ -16,6 +16,11 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // Where a change of pose is filed once until the list's owner looks again: the physics world's standing colliders
+    // sit on thousands of transforms that never move, and finding the few that did costs nothing this way.
+    private List<Transform>? _moveLog;
+    private bool _inMoveLog;
+
     /// <summary>Raised after this transform's pose changed by code (not through its parent); physics teleports its body.</summary>
     internal event Action<Transform>? PoseSet;
 
@@ -309,10 +314,26 @@ public class Transform : Component
         PoseSet?.Invoke(this);
     }
 
+    /// <summary>From now on a change of this transform's or an ancestor's pose files it once in <paramref name="log"/>.</summary>
+    internal void LogMovesIn(List<Transform> log)
+    {
+        if (ReferenceEquals(_moveLog, log)) return;
+        _moveLog = log;
+        _inMoveLog = false;
+    }
+
+    /// <summary>The log's owner took it out: its next change files it again.</summary>
+    internal void LeftMoveLog() => _inMoveLog = false;
+
     private void MarkDirty()
     {
         _dirty = true;
         Version++;
+        if (_moveLog != null && !_inMoveLog)
+        {
+            _inMoveLog = true;
+            _moveLog.Add(this);
+        }
         for (var i = 0; i < ChildList.Count; i++) ChildList[i].MarkDirty();
     }
 

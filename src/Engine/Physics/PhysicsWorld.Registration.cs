@@ -152,6 +152,7 @@ public sealed partial class PhysicsWorld
             jb.Tag = entry;
             _statics.Add(entry);
             _staticWatch.Add(new StaticWatch(entry.Transform));
+            entry.Transform.LogMovesIn(_movedStatics);
             PlaceBody(entry);
         }
         c.Body = entry;

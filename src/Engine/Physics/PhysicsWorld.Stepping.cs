@@ -37,6 +37,10 @@ public sealed partial class PhysicsWorld
             CheckCompound(entry);
             PrepareKinematicMove(entry, dt);
         }
+        if (_movedStatics.Count == 0 && !_checkAllStatics) return;
+        for (var i = 0; i < _movedStatics.Count; i++) _movedStatics[i].LeftMoveLog();
+        _movedStatics.Clear();
+        _checkAllStatics = false;
         for (var i = _statics.Count - 1; i >= 0; i--)
         {
             // A version once found synced stays synced until the transform changes again: only placing the body

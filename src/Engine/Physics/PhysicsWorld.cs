@@ -23,6 +23,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
     // checking it through the entries cost a trip to memory more for each of thousands of statics every step.
     private readonly List<StaticWatch> _staticWatch = [];
 
+    // The statics' transforms that changed since the last step looked (each once), so a step in which none moved
+    // skips the statics; a scene going away leaves the next step to look at them all.
+    private readonly List<Transform> _movedStatics = [];
+    private bool _checkAllStatics;
+
     private struct StaticWatch(Transform transform)
     {
         public readonly Transform Transform = transform;
@@ -100,6 +105,14 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         Flush();
         ForgetSlots();
         ForgetTriggerCells();
+        ForgetMovedStatics();
+    }
+
+    private void ForgetMovedStatics()
+    {
+        for (var i = 0; i < _movedStatics.Count; i++) _movedStatics[i].LeftMoveLog();
+        _movedStatics.Clear();
+        _checkAllStatics = true;
     }
 
     public void Dispose()
@@ -118,6 +131,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         _bodies.Clear();
         _statics.Clear();
         _staticWatch.Clear();
+        ForgetMovedStatics();
         _pairs.Clear();
         _pairList.Clear();
         ForgetSlots();

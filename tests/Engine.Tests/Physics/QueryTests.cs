@@ -142,6 +142,38 @@ public class QueryTests
         Assert.Equal("wall0", first.Collider.Name);
     }
 
+    /// <summary>
+    /// A standing collider that stood still for many steps is found where it now stands when it, its parent or its
+    /// grandparent moves, each of its colliders on the object, however many steps pass in between.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void StaticsMovedThroughTheirParentsAreFoundWhereTheyNowStand(int moverDepth)
+    {
+        using var f = new PhysicsRig();
+        var top = new GameObject("top");
+        var middle = new GameObject("middle");
+        middle.Transform.SetParent(top.Transform, false);
+        var post = PhysicsRig.Box("post", new Vector3(0, 0, 5), Vector3.One, body: false);
+        post.Transform.SetParent(middle.Transform, false);
+        var high = post.AddComponent<BoxCollider>();
+        high.Center = new Vector3(0, 3, 0);
+        f.Host.Step(10);
+        var mover = new[] { post, middle, top }[moverDepth].Transform;
+        foreach (var (z, steps) in new[] { (3f, 1), (3f, 1), (9f, 4), (6f, 1) })
+        {
+            mover.Position += new Vector3(0, 0, z - post.Transform.Position.Z);
+            f.Host.Step(steps);
+            Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 20f));
+            Assert.Equal(z - 0.5f, h.Distance, 3);
+            Assert.True(Engine.Physics.Raycast(new Vector3(0, 3, 0), Vector3.UnitZ, out h, 20f));
+            Assert.Equal(z - 0.5f, h.Distance, 3);
+            Assert.Same(high, h.Collider);
+        }
+    }
+
     [Fact]
     public void TrafficCarCastsLookPastTheirOwnColliders()
     {
