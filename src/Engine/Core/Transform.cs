@@ -314,8 +314,8 @@ public class Transform : Component
         PoseSet?.Invoke(this);
     }
 
-    /// <summary>From now on a change of this transform's or an ancestor's pose files it once in <paramref name="log"/>.</summary>
-    internal void LogMovesIn(List<Transform> log)
+    /// <summary>From now on a change of this transform's or an ancestor's pose files it once in <paramref name="log"/> (none: null).</summary>
+    internal void LogMovesIn(List<Transform>? log)
     {
         if (ReferenceEquals(_moveLog, log)) return;
         _moveLog = log;

@@ -278,6 +278,8 @@ public sealed partial class PhysicsWorld
             {
                 _statics.RemoveAt(index);
                 _staticWatch.RemoveAt(index);
+                // A collider that joins a body moves with it every step: its transform stops filing itself for nothing.
+                if (!HoldsStatic(entry.Transform)) entry.Transform.LogMovesIn(null);
             }
             entry.Removed = true;
             _world.Remove(entry.Body);
@@ -287,6 +289,13 @@ public sealed partial class PhysicsWorld
             entry.MassDirty = true;
         }
         if (endPairs) EndPairsOf(c);
+    }
+
+    private bool HoldsStatic(Transform t)
+    {
+        for (var i = 0; i < _staticWatch.Count; i++)
+            if (ReferenceEquals(_staticWatch[i].Transform, t)) return true;
+        return false;
     }
 
     private void PlaceBody(PhysicsBody entry)
