@@ -6,7 +6,9 @@ namespace Bench;
 /// <summary>
 /// The play scene's physics step timed three ways in the same state: inside real frames (the step alone, between the
 /// behaviours' fixed updates and the rest of the frame), stepped on its own as the benchmark does, and a bare Jitter2
-/// copy of the bodies and trigger shapes. Prints one line a round of ten seconds' play: <c>Bench physics-probe [cars] [rounds]</c>.
+/// copy of the bodies and trigger shapes. Prints one line a round of ten seconds' play: <c>Bench physics-probe [cars] [rounds]</c>,
+/// and from the third round on, the ratio of our step alone to the bare copy's over the rounds so far (the first two
+/// still run code the JIT has not finished with, the bare copy's suspension above all).
 /// </summary>
 internal static class PhysicsProbe
 {
@@ -38,6 +40,7 @@ internal static class PhysicsProbe
         play.Context.AddSystem(new Clock(true));
         play.Context.AddSystem(new Clock(false));
         play.Step(120);
+        double oursSum = 0, bareSum = 0;
         for (var round = 0; round < rounds; round++)
         {
             Clock.Total = Clock.Steps = 0;
@@ -57,6 +60,10 @@ internal static class PhysicsProbe
                 var alone = Stopwatch.GetElapsedTime(t0).TotalMicroseconds / 60;
                 Console.WriteLine(FormattableString.Invariant(
                     $"at {play.Context.TimeState.FixedTime:F0} s: frame {frame:F3} ms, physics steps a frame {Clock.Steps / 600.0:F2}, step in frame {inFrame:F0} us, alone {alone:F0} us, bare Jitter2 {bareUs:F0} us, pairs {world.PairCount}, broadphase pairs {world.Jitter.DynamicTree.HashSetInfo.Count}, bodies {world.BodyCount} ({bare.ActiveBodies} awake in the copy)"));
+                if (round < 2) continue;
+                oursSum += alone;
+                bareSum += bareUs;
+                Console.WriteLine(FormattableString.Invariant($"  rounds 3 to {round + 1}: alone / bare {oursSum / bareSum:F2}"));
             }
         }
     }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Engine;
 
 namespace Bench;
@@ -9,15 +10,23 @@ namespace Bench;
 /// world with a copy of the same bodies and trigger shapes (goal at most 1.5×). Between iterations the whole frame runs
 /// for a second, so the drivers keep steering the scene the step is measured in, and the bare world is copied afresh
 /// from it and settled (<see cref="BarePlayWorld.Settle"/>): a copy left to run on its own for the whole benchmark
-/// drifts ever farther from the scene it stands for. <c>Bench physics-probe</c> prints the same three figures by hand,
-/// with the step also timed inside real frames.
+/// drifts ever farther from the scene it stands for. Each side runs in its own process from the same start, and the
+/// counts of iterations are fixed, so both are measured over the same stretch of play: the bare world's cost swings
+/// almost twofold with where the cars are (its suspension's rays), and when each side chose its own number of
+/// iterations the two means came from different stretches and their ratio went anywhere from 1.1 to 1.8 from one run
+/// to the next. <c>Bench physics-probe</c> prints the same three figures by hand, each round from one state, with the
+/// step also timed inside real frames.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: PlayPhysicsBenchmarks.WarmupSeconds, iterationCount: PlayPhysicsBenchmarks.MeasuredSeconds, invocationCount: 60)]
 public class PlayPhysicsBenchmarks
 {
     private HeadlessHost _play = null!;
     private PhysicsWorld _world = null!;
     private BarePlayWorld? _bare;
+
+    /// <summary>Seconds of play before the measured ones, and measured: a minute covers every kind of street of the loop.</summary>
+    public const int WarmupSeconds = 10, MeasuredSeconds = 60;
 
     [GlobalSetup]
     public void Setup()
@@ -44,11 +53,9 @@ public class PlayPhysicsBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    [InvocationCount(60)]
     public void BareJitterStep() => _bare!.Step();
 
     [Benchmark]
-    [InvocationCount(60)]
     public void PlaySceneStep() => _world.FixedStep(PlayDrive.Dt);
 }
 
