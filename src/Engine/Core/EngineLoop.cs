@@ -149,30 +149,30 @@ public sealed class EngineLoop
         }
     }
 
+    // The same values as the registry's callback lists.
     private enum Phase
     {
-        FixedUpdate,
-        Update,
-        LateUpdate,
+        FixedUpdate = FrameCallback.FixedUpdate,
+        Update = FrameCallback.Update,
+        LateUpdate = FrameCallback.LateUpdate,
     }
 
     private void CallPhase(Phase phase)
     {
-        var list = _c.Registry.Behaviours;
+        var list = _c.Registry.WithCallback((FrameCallback)phase);
         // New behaviours created during the phase start next phase; the count is fixed here on purpose.
         var n = list.Count;
         for (var i = 0; i < n && i < list.Count; i++)
         {
             var b = list[i];
             if (!b.Started || !b.EnabledState || b.IsDestroyed) continue;
-            var info = b.TypeInfo!;
             try
             {
                 switch (phase)
                 {
-                    case Phase.FixedUpdate: if (info.HasFixedUpdate) b.FixedUpdate(); break;
-                    case Phase.Update: if (info.HasUpdate) b.Update(); break;
-                    case Phase.LateUpdate: if (info.HasLateUpdate) b.LateUpdate(); break;
+                    case Phase.FixedUpdate: b.FixedUpdate(); break;
+                    case Phase.Update: b.Update(); break;
+                    case Phase.LateUpdate: b.LateUpdate(); break;
                 }
             }
             catch (Exception ex)
@@ -185,12 +185,12 @@ public sealed class EngineLoop
     /// <summary>Calls OnGUI of every active behaviour that has one, in phase order (the renderer calls this last).</summary>
     public void CallOnGui()
     {
-        var list = _c.Registry.Behaviours;
+        var list = _c.Registry.WithCallback(FrameCallback.OnGui);
         var n = list.Count;
         for (var i = 0; i < n && i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.Started || !b.EnabledState || b.IsDestroyed || !b.TypeInfo!.HasOnGui) continue;
+            if (!b.Started || !b.EnabledState || b.IsDestroyed) continue;
             try
             {
                 b.OnGUI();

@@ -5,8 +5,11 @@ internal sealed class ObjectRegistry(EngineContext context)
 {
     private readonly List<GameObject> _objects = [];
     private readonly List<Component> _components = [];
-    private readonly List<Behaviour> _behaviours = [];
     private readonly List<Behaviour> _pendingBehaviours = [];
+
+    // One list for each frame callback, of the behaviours whose type has it: of several thousand behaviours in the
+    // play scene only a few hundred have any, and a frame walking them all to find those cost more than their calls.
+    private readonly List<Behaviour>[] _withCallback = [[], [], [], []];
     private bool _needsCompaction;
     private int _prefabDepth;
 
@@ -15,14 +18,11 @@ internal sealed class ObjectRegistry(EngineContext context)
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    /// <summary>Behaviours in phase order: execution order, then creation order.</summary>
-    public List<Behaviour> Behaviours
+    /// <summary>The behaviours that have <paramref name="callback"/>, in phase order: execution order, then creation order.</summary>
+    public List<Behaviour> WithCallback(FrameCallback callback)
     {
-        get
-        {
-            MergePending();
-            return _behaviours;
-        }
+        MergePending();
+        return _withCallback[(int)callback];
     }
 
     public event Action<GameObject>? LayerChanged;
@@ -59,10 +59,20 @@ internal sealed class ObjectRegistry(EngineContext context)
         if (_pendingBehaviours.Count == 0) return;
         foreach (var b in _pendingBehaviours)
         {
-            var i = _behaviours.BinarySearch(b, BehaviourOrder.Instance);
-            _behaviours.Insert(i < 0 ? ~i : i, b);
+            var info = b.TypeInfo!;
+            if (info.HasFixedUpdate) Insert(FrameCallback.FixedUpdate, b);
+            if (info.HasUpdate) Insert(FrameCallback.Update, b);
+            if (info.HasLateUpdate) Insert(FrameCallback.LateUpdate, b);
+            if (info.HasOnGui) Insert(FrameCallback.OnGui, b);
         }
         _pendingBehaviours.Clear();
+    }
+
+    private void Insert(FrameCallback callback, Behaviour b)
+    {
+        var list = _withCallback[(int)callback];
+        var i = list.BinarySearch(b, BehaviourOrder.Instance);
+        list.Insert(i < 0 ? ~i : i, b);
     }
 
     /// <summary>Drops destroyed entries (end of frame, outside every iteration).</summary>
@@ -71,7 +81,7 @@ internal sealed class ObjectRegistry(EngineContext context)
         if (!_needsCompaction) return;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.IsDestroyed);
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        foreach (var list in _withCallback) list.RemoveAll(static b => b.IsDestroyed);
         _pendingBehaviours.RemoveAll(static b => b.IsDestroyed);
         _needsCompaction = false;
     }
@@ -168,4 +178,13 @@ internal sealed class ObjectRegistry(EngineContext context)
             return c != 0 ? c : x.InstanceId.CompareTo(y.InstanceId);
         }
     }
+}
+
+/// <summary>The frame callbacks a behaviour's type can have, each walked from its own list.</summary>
+internal enum FrameCallback
+{
+    FixedUpdate,
+    Update,
+    LateUpdate,
+    OnGui,
 }

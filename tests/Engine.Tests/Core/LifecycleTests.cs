@@ -74,6 +74,42 @@ public class LifecycleTests
         Assert.Equal(expected, calls);
     }
 
+    private sealed class UpdateOnly : Behaviour
+    {
+        protected internal override void Update() => CallLog.Write(Name + ".Update");
+    }
+
+    [ExecutionOrder(-5)]
+    private sealed class EarlyLateOnly : Behaviour
+    {
+        protected internal override void LateUpdate() => CallLog.Write(Name + ".LateUpdate");
+    }
+
+    private sealed class NoCallbacks : Behaviour
+    {
+    }
+
+    [Fact]
+    public void EachPhaseCallsTheBehavioursWhoseTypesHaveItInOrder()
+    {
+        // Types with different sets of frame callbacks, made interleaved with a full recorder and with some that have
+        // none: each phase keeps execution order, then creation order, among those that have it.
+        using var host = TestKit.Host(load: false, build: _ =>
+        {
+            new GameObject("a").AddComponent<UpdateOnly>();
+            new GameObject("quiet").AddComponent<NoCallbacks>();
+            new GameObject("b").AddComponent<Recorder>();
+            new GameObject("c").AddComponent<EarlyLateOnly>();
+            new GameObject("d").AddComponent<UpdateOnly>();
+        });
+        var calls = host.Calls();
+        host.LoadScene("Main");
+        host.Step();
+        calls.Clear();
+        host.Step();
+        Assert.Equal(["b.FixedUpdate", "a.Update", "b.Update", "d.Update", "c.LateUpdate", "b.LateUpdate"], calls);
+    }
+
     [Fact]
     public void SetActiveAndEnabledDeliverEnableAndDisableOnce()
     {
