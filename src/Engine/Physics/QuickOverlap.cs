@@ -98,14 +98,22 @@ internal static class QuickOverlap
         var hb = b.Half;
         var largest = float.NegativeInfinity;
 
-        // A's faces.
-        if (Gap(MathF.Abs(t0) - ha.X - (hb.X * q00 + hb.Y * q01 + hb.Z * q02), ref largest)) return Answer.Apart;
-        if (Gap(MathF.Abs(t1) - ha.Y - (hb.X * q10 + hb.Y * q11 + hb.Z * q12), ref largest)) return Answer.Apart;
-        if (Gap(MathF.Abs(t2) - ha.Z - (hb.X * q20 + hb.Y * q21 + hb.Z * q22), ref largest)) return Answer.Apart;
+        // A's faces: the offset along each of A's axes, and B's shadow on it.
+        float u0 = MathF.Abs(t0), u1 = MathF.Abs(t1), u2 = MathF.Abs(t2);
+        float sb0 = hb.X * q00 + hb.Y * q01 + hb.Z * q02, sb1 = hb.X * q10 + hb.Y * q11 + hb.Z * q12, sb2 = hb.X * q20 + hb.Y * q21 + hb.Z * q22;
+        if (Gap(u0 - ha.X - sb0, ref largest)) return Answer.Apart;
+        if (Gap(u1 - ha.Y - sb1, ref largest)) return Answer.Apart;
+        if (Gap(u2 - ha.Z - sb2, ref largest)) return Answer.Apart;
+        // B's shadow inside A's along all three of A's axes: B lies inside A, most often a car inside a zone. Every other
+        // axis would find the boxes overlapping by at least B's thickness.
+        if (Inside(u0, sb0, ha.X) && Inside(u1, sb1, ha.Y) && Inside(u2, sb2, ha.Z)) return Answer.Overlap;
         // B's faces.
-        if (Gap(MathF.Abs(Vector3.Dot(d, b.X)) - hb.X - (ha.X * q00 + ha.Y * q10 + ha.Z * q20), ref largest)) return Answer.Apart;
-        if (Gap(MathF.Abs(Vector3.Dot(d, b.Y)) - hb.Y - (ha.X * q01 + ha.Y * q11 + ha.Z * q21), ref largest)) return Answer.Apart;
-        if (Gap(MathF.Abs(Vector3.Dot(d, b.Z)) - hb.Z - (ha.X * q02 + ha.Y * q12 + ha.Z * q22), ref largest)) return Answer.Apart;
+        float v0 = MathF.Abs(Vector3.Dot(d, b.X)), v1 = MathF.Abs(Vector3.Dot(d, b.Y)), v2 = MathF.Abs(Vector3.Dot(d, b.Z));
+        float sa0 = ha.X * q00 + ha.Y * q10 + ha.Z * q20, sa1 = ha.X * q01 + ha.Y * q11 + ha.Z * q21, sa2 = ha.X * q02 + ha.Y * q12 + ha.Z * q22;
+        if (Gap(v0 - hb.X - sa0, ref largest)) return Answer.Apart;
+        if (Gap(v1 - hb.Y - sa1, ref largest)) return Answer.Apart;
+        if (Gap(v2 - hb.Z - sa2, ref largest)) return Answer.Apart;
+        if (Inside(v0, sa0, hb.X) && Inside(v1, sa1, hb.Y) && Inside(v2, sa2, hb.Z)) return Answer.Overlap;
 
         // A's axis i × B's axis j: its length, the offset and both boxes' shadows on it, each over that length.
         if (Edge(r10, r20, t2 * r10 - t1 * r20, ha.Y * q20 + ha.Z * q10 + hb.Y * q02 + hb.Z * q01, ref largest)) return Answer.Apart;
@@ -127,6 +135,9 @@ internal static class QuickOverlap
         largest = MathF.Max(largest, gap);
         return false;
     }
+
+    // A shadow this far off centre lies within a half size, clear of its faces.
+    private static bool Inside(float offset, float shadow, float half) => offset + shadow < half - Margin;
 
     // A cross axis from the two cosines that give its length; parallel edges leave the face axes to decide.
     private static bool Edge(float u, float v, float offset, float shadows, ref float largest)

@@ -59,4 +59,29 @@ public class QuickOverlapTests
         Assert.True(decided > 2400, $"only {decided} of 3000 decided");
         Assert.InRange(overlapping, 300, 2700);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoxWhollyInsideAnotherOverlapsItEitherWayRoundHoweverThin(bool upright)
+    {
+        // A car inside a zone is settled from the zone's faces alone; a sliver of a box inside is as much inside.
+        var random = new Random(upright ? 3 : 5);
+        for (var i = 0; i < 1000; i++)
+        {
+            var qa = RandomRotation(random, upright);
+            var qb = RandomRotation(random, upright);
+            var sizeA = new Vector3(4f + (float)random.NextDouble() * 20f, 2f + (float)random.NextDouble() * 4f, 4f + (float)random.NextDouble() * 20f);
+            var sizeB = new Vector3(0.3f + (float)random.NextDouble(), i % 4 == 0 ? 2e-4f : 0.3f + (float)random.NextDouble(), 0.3f + (float)random.NextDouble());
+            var pa = new Vector3((float)random.NextDouble() * 400f - 200f, (float)random.NextDouble() * 3f, (float)random.NextDouble() * 400f - 200f);
+            // Anywhere inside A that leaves room for B turned any way, by more than a millimetre.
+            var room = sizeA / 2f - new Vector3(sizeB.Length() / 2f + 2e-3f);
+            var offset = new Vector3(room.X * (2f * (float)random.NextDouble() - 1f), room.Y * (2f * (float)random.NextDouble() - 1f), room.Z * (2f * (float)random.NextDouble() - 1f));
+            var pb = pa + Vector3.Transform(offset, qa);
+            var general = NarrowPhase.Overlap(new BoxShape(sizeA.ToJ()), new BoxShape(sizeB.ToJ()), qa.ToJ(), qb.ToJ(), pa.ToJ(), pb.ToJ());
+            Assert.True(general, $"pair {i}: the general test should find the box inside");
+            Assert.Equal(QuickOverlap.Answer.Overlap, QuickOverlap.BoxBox(Box(pa, qa, sizeA), Box(pb, qb, sizeB)));
+            Assert.Equal(QuickOverlap.Answer.Overlap, QuickOverlap.BoxBox(Box(pb, qb, sizeB), Box(pa, qa, sizeA)));
+        }
+    }
 }
