@@ -22,6 +22,10 @@ internal sealed class ShapeInfo(Collider collider, PhysicsBody body, ShapeRole r
     /// <summary>A standing trigger filed by the cells it covers, or one since moved and filed each step instead.</summary>
     public bool Filed, Loose;
 
+    /// <summary>A moving trigger filed for wheels, and the cells it is filed in.</summary>
+    public bool InMovingFile;
+    public int CellX0, CellX1, CellZ0, CellZ1;
+
     /// <summary>The last wheel lookup that met this trigger (one meeting for a trigger over several of its cells).</summary>
     public int WheelQuery;
 

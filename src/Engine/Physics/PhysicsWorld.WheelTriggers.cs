@@ -4,8 +4,9 @@ public sealed partial class PhysicsWorld
 {
     // Wheels find the triggers they are in by the cells of the ground plane under them. Triggers that stand still
     // (the city's zones) are filed in their cells once, and again only when triggers come or go; those on bodies, and
-    // standing ones once moved, are filed afresh each step. Looking up every trigger's cells for wheels each step cost
-    // more than all the wheels' own lookups.
+    // standing ones once moved, are filed again only when their box crosses into other cells, a car's sensor every
+    // few dozen steps. Looking up every trigger's cells for wheels each step cost more than all the wheels' own lookups,
+    // and filing every moving trigger afresh each step nearly as much.
     private const int TriggerBucketCount = 4096;
 
     // A trigger over more cells than this is tested against every wheel instead.
@@ -15,7 +16,11 @@ public sealed partial class PhysicsWorld
     private readonly CellFile _moving = new();
     private readonly List<IEngineShape> _wide = [];
     private readonly List<IEngineShape> _wideMoving = [];
+    private readonly List<IEngineShape> _movingTriggers = [];
     private bool _standingStale = true;
+
+    // Whether the moving triggers are listed (and filed), or to be listed afresh at the next lookup.
+    private bool _movingListed;
     private int _wheelQuery;
 
     /// <summary>Shapes filed by the cells of the ground plane they cover, in a table of hashed buckets.</summary>
@@ -28,6 +33,9 @@ public sealed partial class PhysicsWorld
         private IEngineShape?[] _shapes = new IEngineShape?[256];
         private int _count;
 
+        // Entries taken out, chained through their next, for the next ones filed.
+        private int _free = -1;
+
         public CellFile() => Array.Fill(_heads, -1);
 
         public void Clear()
@@ -36,24 +44,52 @@ public sealed partial class PhysicsWorld
             // Filed shapes would keep the colliders of an unloaded scene alive.
             Array.Clear(_shapes, 0, _count);
             _count = 0;
+            _free = -1;
         }
 
         public void Add(IEngineShape shape, int x, int z)
         {
-            if (_count == _shapes.Length)
+            int at;
+            if (_free >= 0)
             {
-                var size = _count * 2;
-                Array.Resize(ref _next, size);
-                Array.Resize(ref _cellX, size);
-                Array.Resize(ref _cellZ, size);
-                Array.Resize(ref _shapes, size);
+                at = _free;
+                _free = _next[at];
+            }
+            else
+            {
+                if (_count == _shapes.Length)
+                {
+                    var size = _count * 2;
+                    Array.Resize(ref _next, size);
+                    Array.Resize(ref _cellX, size);
+                    Array.Resize(ref _cellZ, size);
+                    Array.Resize(ref _shapes, size);
+                }
+                at = _count++;
             }
             var bucket = TriggerBucket(x, z);
-            _next[_count] = _heads[bucket];
-            _cellX[_count] = x;
-            _cellZ[_count] = z;
-            _shapes[_count] = shape;
-            _heads[bucket] = _count++;
+            _next[at] = _heads[bucket];
+            _cellX[at] = x;
+            _cellZ[at] = z;
+            _shapes[at] = shape;
+            _heads[bucket] = at;
+        }
+
+        /// <summary>Takes the shape out of one cell it was filed in.</summary>
+        public void Remove(IEngineShape shape, int x, int z)
+        {
+            var bucket = TriggerBucket(x, z);
+            var before = -1;
+            for (var at = _heads[bucket]; at >= 0; before = at, at = _next[at])
+            {
+                if (_shapes[at] != shape || _cellX[at] != x || _cellZ[at] != z) continue;
+                if (before < 0) _heads[bucket] = _next[at];
+                else _next[before] = _next[at];
+                _shapes[at] = null;
+                _next[at] = _free;
+                _free = at;
+                return;
+            }
         }
 
         /// <summary>The first entry of a cell, or -1; then <see cref="Next"/>.</summary>
@@ -73,16 +109,22 @@ public sealed partial class PhysicsWorld
         private static int TriggerBucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) % TriggerBucketCount);
     }
 
-    /// <summary>A standing trigger came or went: the standing file is redone before wheels look in it again.</summary>
+    /// <summary>
+    /// A trigger came or went: a standing one has the standing file redone before wheels look in it again; the moving
+    /// ones are listed and filed afresh, and meanwhile hold nothing that has gone.
+    /// </summary>
     private void StandingTriggersChanged(IEngineShape shape)
     {
         if (shape.Info.Body.IsStatic) _standingStale = true;
+        ForgetMovingTriggers();
     }
 
     /// <summary>A standing trigger moved: from now on it is filed with the moving ones, until the standing file is redone.</summary>
-    private static void StandingTriggerMoved(IEngineShape shape)
+    private void StandingTriggerMoved(IEngineShape shape)
     {
-        if (shape.Info.Filed) shape.Info.Loose = true;
+        if (!shape.Info.Filed || shape.Info.Loose) return;
+        shape.Info.Loose = true;
+        ForgetMovingTriggers();
     }
 
     private void ForgetTriggerCells()
@@ -90,11 +132,63 @@ public sealed partial class PhysicsWorld
         _standing.Clear();
         _wide.Clear();
         _standingStale = true;
+        ForgetMovingTriggers();
+    }
+
+    private void ForgetMovingTriggers()
+    {
+        if (!_movingListed) return;
+        _movingListed = false;
+        _moving.Clear();
+        _wideMoving.Clear();
+        _movingTriggers.Clear();
+    }
+
+    /// <summary>The triggers on bodies and the standing ones since moved, none of them filed yet.</summary>
+    private void ListMovingTriggers()
+    {
+        _movingListed = true;
+        foreach (var t in _triggers)
+        {
+            if (t.Info.Body.IsStatic && !t.Info.Loose) continue;
+            t.Info.InMovingFile = false;
+            _movingTriggers.Add(t);
+        }
+    }
+
+    /// <summary>Files a moving trigger by the cells its box covers now, unless they are the cells it is filed in.</summary>
+    private void FileMoving(IEngineShape t)
+    {
+        var info = t.Info;
+        var box = t.Shape.WorldBoundingBox;
+        int x0 = Cell(box.Min.X), x1 = Cell(box.Max.X), z0 = Cell(box.Min.Z), z1 = Cell(box.Max.Z);
+        if (info.InMovingFile)
+        {
+            if (x0 == info.CellX0 && x1 == info.CellX1 && z0 == info.CellZ0 && z1 == info.CellZ1) return;
+            if (Wide(info.CellX0, info.CellX1, info.CellZ0, info.CellZ1))
+            {
+                _wideMoving.Remove(t);
+            }
+            else
+            {
+                for (var x = info.CellX0; x <= info.CellX1; x++)
+                    for (var z = info.CellZ0; z <= info.CellZ1; z++)
+                        _moving.Remove(t, x, z);
+            }
+        }
+        info.InMovingFile = true;
+        info.CellX0 = x0;
+        info.CellX1 = x1;
+        info.CellZ0 = z0;
+        info.CellZ1 = z1;
+        File(t, x0, x1, z0, z1, _moving, _wideMoving);
     }
 
     private void FileStanding()
     {
         _standingStale = false;
+        // Standing triggers since moved are filed as standing again, no longer as moving.
+        ForgetMovingTriggers();
         _standing.Clear();
         _wide.Clear();
         foreach (var t in _triggers)
@@ -110,8 +204,14 @@ public sealed partial class PhysicsWorld
     private static void File(IEngineShape t, CellFile file, List<IEngineShape> wide)
     {
         var box = t.Shape.WorldBoundingBox;
-        int x0 = Cell(box.Min.X), x1 = Cell(box.Max.X), z0 = Cell(box.Min.Z), z1 = Cell(box.Max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > TriggerMaxCells)
+        File(t, Cell(box.Min.X), Cell(box.Max.X), Cell(box.Min.Z), Cell(box.Max.Z), file, wide);
+    }
+
+    private static bool Wide(int x0, int x1, int z0, int z1) => (long)(x1 - x0 + 1) * (z1 - z0 + 1) > TriggerMaxCells;
+
+    private static void File(IEngineShape t, int x0, int x1, int z0, int z1, CellFile file, List<IEngineShape> wide)
+    {
+        if (Wide(x0, x1, z0, z1))
         {
             wide.Add(t);
             return;
@@ -127,10 +227,8 @@ public sealed partial class PhysicsWorld
         BucketWheels();
         if (_wheelCount == 0) return;
         if (_standingStale) FileStanding();
-        _moving.Clear();
-        _wideMoving.Clear();
-        foreach (var t in _triggers)
-            if (!t.Info.Body.IsStatic || t.Info.Loose) File(t, _moving, _wideMoving);
+        if (!_movingListed) ListMovingTriggers();
+        for (var i = 0; i < _movingTriggers.Count; i++) FileMoving(_movingTriggers[i]);
         for (var i = 0; i < _wheelCount; i++)
         {
             ref readonly var spot = ref _wheelSpots[i];
@@ -148,8 +246,6 @@ public sealed partial class PhysicsWorld
                 if (!t.Info.Loose) TouchWheel(t, t.Shape.WorldBoundingBox, i, step);
             foreach (var t in _wideMoving) TouchWheel(t, t.Shape.WorldBoundingBox, i, step);
         }
-        _moving.Clear();
-        _wideMoving.Clear();
     }
 
     private void TouchFiled(IEngineShape t, int query, int wheel, long step, bool standing)

@@ -139,6 +139,67 @@ public class TriggerPairTests
         }
     }
 
+    [Fact]
+    public void SensorsSweptToAndFroOverParkedBusesTouchTheWheelsTheyAreOverEveryStep()
+    {
+        // Moving triggers stay filed for the wheels until their boxes cross into other cells: swept across cell
+        // borders, over wheels and off them again, made, switched off and on and destroyed, they must meet exactly the
+        // wheels they are over.
+        using var f = new PhysicsRig();
+        PhysicsRig.Ground(size: 300f);
+        TestVehicles.NewBus(new Vector3(0f, 0.02f, 0f));
+        TestVehicles.NewBus(new Vector3(9f, 0.02f, 0f));
+        GameObject Sweeper(string name, Vector3 at, Vector3 size)
+        {
+            var body = PhysicsRig.Box(name, at, new Vector3(0.5f, 0.5f, 0.5f));
+            body.GetComponent<Rigidbody>()!.IsKinematic = true;
+            body.GetComponent<BoxCollider>()!.Enabled = false;
+            var sensor = PhysicsRig.Trigger(name + "Sensor", Vector3.Zero, size);
+            sensor.Transform.SetParent(body.Transform, false);
+            return body;
+        }
+        var front = Sweeper("front", new Vector3(-15f, 0.5f, 3.5f), new Vector3(1.5f, 0.6f, 1.2f));
+        var wide = Sweeper("wide", new Vector3(-80f, 0.5f, 0f), new Vector3(50f, 0.6f, 50f));
+        var zone = PhysicsRig.Trigger("zone", new Vector3(0f, 0.5f, 60f), new Vector3(1f, 1f, 1f));
+        GameObject? late = null;
+        f.Host.Step(60);
+        int touchingSteps = 0, apartSteps = 0;
+        for (var step = 0; step < 300; step++)
+        {
+            var x = -15f + 0.3f * (step < 150 ? step : 300 - step);
+            front.GetComponent<Rigidbody>()!.MovePosition(new Vector3(x, 0.5f, 3.5f));
+            wide.GetComponent<Rigidbody>()!.MovePosition(new Vector3(step is > 200 and < 230 ? 0f : -80f, 0.5f, 0f));
+            switch (step)
+            {
+                case 40:
+                    late = Sweeper("late", new Vector3(9f, 0.5f, -2.8f), new Vector3(3f, 0.6f, 1f));
+                    break;
+                case 90:
+                    front.Transform.GetChild(0).GetComponent<BoxCollider>()!.Enabled = false;
+                    break;
+                case 100:
+                    front.Transform.GetChild(0).GetComponent<BoxCollider>()!.Enabled = true;
+                    break;
+                case 120:
+                    EngineObject.Destroy(late!);
+                    break;
+                case 170:
+                    zone.Transform.Position = new Vector3(10.05f, 0.5f, 3.5f);
+                    break;
+                case 250:
+                    zone.Transform.Position = new Vector3(0f, 0.5f, 60f);
+                    break;
+            }
+            f.Host.Step();
+            var expected = Overlapping(f.World);
+            var actual = f.World.TriggerPairs.Select(Key).ToHashSet();
+            Assert.True(expected.SetEquals(actual), $"step {step}: missing [{string.Join(", ", expected.Except(actual))}], extra [{string.Join(", ", actual.Except(expected))}]");
+            if (actual.Any(k => k.Contains("Wheel", StringComparison.Ordinal))) touchingSteps++;
+            else apartSteps++;
+        }
+        Assert.True(touchingSteps > 30 && apartSteps > 30, $"{touchingSteps} steps over wheels, {apartSteps} off them");
+    }
+
     private static string Key((Collider A, Collider B) pair)
     {
         var (a, b) = pair.A.InstanceId < pair.B.InstanceId ? (pair.A, pair.B) : (pair.B, pair.A);
