@@ -127,9 +127,27 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    private int _renderListeners = -1;
+
+    /// <summary>Whether a component of the object wants to hear when a camera is about to draw it (a mirror's glass).</summary>
+    internal bool HasRenderListeners
+    {
+        get
+        {
+            if (_renderListeners < 0)
+            {
+                _renderListeners = 0;
+                foreach (var c in ComponentList)
+                    if (c is IRenderObjectListener) _renderListeners = 1;
+            }
+            return _renderListeners == 1;
+        }
+    }
+
     internal void ComponentsChanged()
     {
         _contactCallbacks = -1;
+        _renderListeners = -1;
         Context.ComponentsVersion++;
     }
 

@@ -7,6 +7,13 @@ public class MeshRenderer : Behaviour
     private Material? _shared;
     private MeshFilter? _filter;
 
+    // The world bounds as of a transform and mesh version: every camera of every frame asks for them, and most
+    // renderers never move.
+    private Bounds _worldBounds;
+    private Mesh? _boundsMesh;
+    private int _boundsMeshVersion;
+    private int _boundsTransformVersion;
+
     /// <summary>The material shared with other renderers.</summary>
     public Material? SharedMaterial
     {
@@ -52,9 +59,12 @@ public class MeshRenderer : Behaviour
         get
         {
             var mesh = Mesh;
-            if (mesh is null) return new Bounds(Transform.Position, default);
+            var t = Transform;
+            if (mesh is null) return new Bounds(t.Position, default);
+            // The world matrix is worked out afresh exactly when the version moves, so bounds kept by it are as fresh.
+            if (ReferenceEquals(mesh, _boundsMesh) && mesh.Version == _boundsMeshVersion && t.Version == _boundsTransformVersion) return _worldBounds;
             var b = mesh.Bounds;
-            var m = Transform.LocalToWorldMatrix;
+            var m = t.LocalToWorldMatrix;
             var min = b.Min;
             var max = b.Max;
             var first = true;
@@ -66,6 +76,10 @@ public class MeshRenderer : Behaviour
                 result = first ? new Bounds(w, default) : result.Encapsulate(w);
                 first = false;
             }
+            _worldBounds = result;
+            _boundsMesh = mesh;
+            _boundsMeshVersion = mesh.Version;
+            _boundsTransformVersion = t.Version;
             return result;
         }
     }

@@ -142,6 +142,7 @@ public sealed class RenderSystem : EngineSystem, IGuiBackend
             for (var i = 0; i < visible.Count; i++)
             {
                 var r = visible[i];
+                if (!r.GameObject.HasRenderListeners) continue;
                 _listeners.Clear();
                 r.GameObject.GetComponents(_listeners);
                 for (var k = 0; k < _listeners.Count; k++)

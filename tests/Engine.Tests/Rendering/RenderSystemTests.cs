@@ -95,6 +95,60 @@ public class RenderSystemTests
         Assert.Contains(where, Drawn(backend, "cam"));
     }
 
+    // Each change takes a box drawn last frame out of the view: bounds kept from an earlier frame must not keep it in.
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("mesh changed")]
+    [InlineData("mesh swapped")]
+    public void ABoxDrawnLastFrameLeavesTheViewWhenItOrItsMeshChanges(string change)
+    {
+        using var host = NewHost(out var backend);
+        NewCamera("cam", Vector3.Zero);
+        var parent = new GameObject("parent");
+        var box = NewBox("box", new Vector3(0, 0, 10));
+        box.Transform.SetParent(parent.Transform);
+        host.Step();
+        Assert.Contains("box", Drawn(backend, "cam"));
+        var filter = box.GetComponent<MeshFilter>()!;
+        switch (change)
+        {
+            case "moved": box.Transform.Position = new Vector3(0, 0, -10); break;
+            case "parent moved": parent.Transform.Position = new Vector3(0, 0, -20); break;
+            case "mesh changed":
+                filter.Mesh!.Vertices = filter.Mesh.Vertices.Select(v => v - new Vector3(0, 0, 20)).ToArray();
+                filter.Mesh.MarkChanged();
+                break;
+            default:
+                var away = MeshBuilder.Cube();
+                away.Vertices = away.Vertices.Select(v => v - new Vector3(0, 0, 20)).ToArray();
+                filter.Mesh = away;
+                break;
+        }
+        host.Step();
+        Assert.DoesNotContain("box", Drawn(backend, "cam"));
+    }
+
+    [Fact]
+    public void AListenerAddedAfterItsObjectWasDrawnHearsTheNextCamera()
+    {
+        using var host = NewHost(out _);
+        NewCamera("main", Vector3.Zero);
+        var surface = NewBox("surface", new Vector3(0, 0, 5));
+        host.Step();
+        var probe = surface.GameObject.AddComponent<Probe>();
+        host.Step();
+        Assert.Equal(["main"], probe.Seen);
+        // Destroyed at the end of the frame: it still hears that frame's camera, and none after.
+        EngineObject.Destroy(probe);
+        host.Step();
+        var heard = probe.Seen.Count;
+        var second = surface.GameObject.AddComponent<Probe>();
+        host.Step();
+        Assert.Equal(heard, probe.Seen.Count);
+        Assert.Equal(["main"], second.Seen);
+    }
+
     [Fact]
     public void ACustomProjectionStillCullsAtTheCamerasFarDistance()
     {
