@@ -21,6 +21,20 @@ public class Transform : Component
     private List<Transform>? _moveLog;
     private bool _inMoveLog;
 
+    // The same for the rigid bodies: a body's own transform and those of its colliders below it, so the steps visit
+    // only the bodies awake or moved. A body's write-back moves it and its colliders together and files none of them;
+    // a body below it, which it carried along, still files.
+    private List<Transform>? _bodyLog;
+    private bool _inBodyLog;
+    private bool _carriesBody;
+
+    private enum Move : byte
+    {
+        ByCode,
+        Simulated,
+        Carried,
+    }
+
     /// <summary>Raised after this transform's pose changed by code (not through its parent); physics teleports its body.</summary>
     internal event Action<Transform>? PoseSet;
 
@@ -291,7 +305,7 @@ public class Transform : Component
     internal void SetWorldPoseFromSimulation(Vector3 position, Quaternion rotation)
     {
         SetLocalPoseFromWorld(position, rotation);
-        MarkDirty();
+        MarkDirty(Move.Simulated);
     }
 
     private void SetLocalPoseFromWorld(Vector3 position, Quaternion rotation)
@@ -325,7 +339,42 @@ public class Transform : Component
     /// <summary>The log's owner took it out: its next change files it again.</summary>
     internal void LeftMoveLog() => _inMoveLog = false;
 
-    private void MarkDirty()
+    /// <summary>
+    /// From now on a change of this transform's or an ancestor's pose files this body's transform once in
+    /// <paramref name="log"/> (none: null), except the body's own write-back from the simulation.
+    /// </summary>
+    internal void LogBodyMovesIn(List<Transform>? log)
+    {
+        _carriesBody = log != null;
+        SetBodyLog(log);
+    }
+
+    /// <summary>
+    /// From now on a change of pose by code files this collider's transform once in <paramref name="log"/>; moved along
+    /// with its body by the simulation, it is not.
+    /// </summary>
+    internal void LogColliderMovesIn(List<Transform> log)
+    {
+        if (!_carriesBody) SetBodyLog(log);
+    }
+
+    /// <summary>A collider's transform stops filing itself, unless a body sits on it.</summary>
+    internal void StopLoggingCollider()
+    {
+        if (!_carriesBody) SetBodyLog(null);
+    }
+
+    private void SetBodyLog(List<Transform>? log)
+    {
+        if (ReferenceEquals(_bodyLog, log)) return;
+        _bodyLog = log;
+        _inBodyLog = false;
+    }
+
+    /// <summary>The body log's owner took it out: its next change files it again.</summary>
+    internal void LeftBodyLog() => _inBodyLog = false;
+
+    private void MarkDirty(Move move = Move.ByCode)
     {
         _dirty = true;
         Version++;
@@ -334,7 +383,13 @@ public class Transform : Component
             _inMoveLog = true;
             _moveLog.Add(this);
         }
-        for (var i = 0; i < ChildList.Count; i++) ChildList[i].MarkDirty();
+        if (_bodyLog != null && !_inBodyLog && (move == Move.ByCode || (move == Move.Carried && _carriesBody)))
+        {
+            _inBodyLog = true;
+            _bodyLog.Add(this);
+        }
+        var below = move == Move.ByCode ? Move.ByCode : Move.Carried;
+        for (var i = 0; i < ChildList.Count; i++) ChildList[i].MarkDirty(below);
     }
 
     private void Refresh()

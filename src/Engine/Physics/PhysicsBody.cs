@@ -7,7 +7,7 @@ namespace Engine;
 /// One Jitter2 body and the colliders it carries: a <see cref="Rigidbody"/>'s compound, or a single static collider.
 /// The Jitter2 body sits at the centre of mass; the transform sits <see cref="CenterOfMass"/> behind it.
 /// </summary>
-internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transform transform)
+internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transform transform, List<PhysicsBody>? stirred = null)
 {
     public readonly RigidBody Body = body;
     public readonly Rigidbody? Component = component;
@@ -21,7 +21,14 @@ internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transfor
     /// <summary>Centre of mass in the transform's local frame (unscaled).</summary>
     public Vector3 CenterOfMass;
 
-    public bool MassDirty = true;
+    /// <summary>Mass and inertia wait to be worked out again; set through <see cref="DirtyMass"/>.</summary>
+    public bool MassDirty { get; private set; } = true;
+
+    /// <summary>Its place in the world's rigid bodies (the order the steps visit them in).</summary>
+    public int Index;
+
+    /// <summary>In the world's list of bodies to visit in the next step whether awake or not.</summary>
+    public bool Stirred;
 
     /// <summary>Wheels resting this body on the ground (each carries its share of the mass).</summary>
     public int WheelCount;
@@ -43,6 +50,28 @@ internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transfor
     /// <summary>A kinematic move requested for the next step.</summary>
     public Vector3? MoveTarget;
     public Quaternion? MoveRotationTarget;
+
+    /// <summary>Something reached the body that the next step's passes must see, asleep or not.</summary>
+    public void Stir()
+    {
+        if (Stirred || stirred is null) return;
+        Stirred = true;
+        stirred.Add(this);
+    }
+
+    /// <summary>True once after the mass was made dirty: the caller works it out.</summary>
+    public bool TakeDirtyMass()
+    {
+        if (!MassDirty) return false;
+        MassDirty = false;
+        return true;
+    }
+
+    public void DirtyMass()
+    {
+        MassDirty = true;
+        Stir();
+    }
 
     public Vector3 ComWorld => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
 }

@@ -25,7 +25,9 @@ public sealed partial class PhysicsWorld
             // Still active: it now belongs to the next body up, or stands alone.
             if (c.Registered && !c.IsDestroyed) QueueCollider(c);
         }
-        _bodies.Remove(entry);
+        _bodies.RemoveAt(entry.Index);
+        for (var i = entry.Index; i < _bodies.Count; i++) _bodies[i].Index = i;
+        entry.Transform.LogBodyMovesIn(null);
         rb.Detached();
         entry.Removed = true;
         _world.Remove(entry.Body);
@@ -81,7 +83,7 @@ public sealed partial class PhysicsWorld
     {
         if (rb.Body is not null || rb.IsDestroyed || !rb.GameObject.ActiveInHierarchy) return;
         var jb = _world.CreateRigidBody();
-        var entry = new PhysicsBody(jb, rb, rb.Transform);
+        var entry = new PhysicsBody(jb, rb, rb.Transform, _stirred);
         jb.Tag = entry;
         jb.Damping = (0f, 0f);
         jb.Friction = 0.6f;
@@ -89,7 +91,10 @@ public sealed partial class PhysicsWorld
         jb.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
         jb.EnableCcd = rb.ContinuousCollision;
         rb.Body = entry;
+        entry.Index = _bodies.Count;
         _bodies.Add(entry);
+        rb.Transform.LogBodyMovesIn(_movedBodies);
+        entry.Stir();
         ApplyMotionType(entry);
         PlaceBody(entry);
         if (!rb.IsKinematic)
@@ -120,6 +125,7 @@ public sealed partial class PhysicsWorld
         entry.MoveTarget = null;
         entry.MoveRotationTarget = null;
         jb.SetActivationState(true);
+        entry.Stir();
     }
 
     /// <summary>The nearest active rigid body at or above the collider; mesh colliders are always static.</summary>
@@ -165,7 +171,9 @@ public sealed partial class PhysicsWorld
         }
         BuildShapes(c, entry);
         MarkMoved(entry);
-        if (!entry.IsStatic) entry.MassDirty = true;
+        if (entry.IsStatic) return;
+        entry.DirtyMass();
+        if (!ReferenceEquals(c.Transform, entry.Transform)) c.Transform.LogColliderMovesIn(_movedBodies);
     }
 
     private void BuildShapes(Collider c, PhysicsBody entry)
@@ -286,9 +294,17 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            entry.MassDirty = true;
+            entry.DirtyMass();
+            if (!ReferenceEquals(c.Transform, entry.Transform) && !CarriesCollider(entry, c.Transform)) c.Transform.StopLoggingCollider();
         }
         if (endPairs) EndPairsOf(c);
+    }
+
+    private static bool CarriesCollider(PhysicsBody entry, Transform t)
+    {
+        foreach (var c in entry.Colliders)
+            if (ReferenceEquals(c.Transform, t)) return true;
+        return false;
     }
 
     private bool HoldsStatic(Transform t)
@@ -311,8 +327,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Mass, inertia and centre of mass from the solid shapes, when colliders or settings changed.</summary>
     internal void EnsureMass(PhysicsBody entry)
     {
-        if (!entry.MassDirty || entry.IsStatic) return;
-        entry.MassDirty = false;
+        if (entry.IsStatic || !entry.TakeDirtyMass()) return;
         var rb = entry.Component!;
         var mass = rb.Mass;
         var com = Vector3.Zero;

@@ -99,11 +99,9 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            for (var i = 0; i < _bodies.Count; i++)
-            {
-                var entry = _bodies[i];
-                if (entry.RestingPairs is { Count: > 0 } && entry.Body.IsActive) WakeResting(entry);
-            }
+            // In any order: the woken are put back in their places below.
+            foreach (var jb in _world.RigidBodies.Active)
+                if (jb.Tag is PhysicsBody { IsStatic: false, RestingPairs.Count: > 0 } entry) WakeResting(entry);
         }
         if (_woken.Count == 0) return;
         if (_woken.Count > 1) _woken.Sort(s_bySeq);

@@ -10,10 +10,11 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed) return;
         StepCount++;
+        if (VisitEveryBody) _visitAll = true;
         Flush();
         SyncFromTransforms(fixedDelta);
         Flush();
-        for (var i = 0; i < _bodies.Count; i++) EnsureMass(_bodies[i]);
+        EnsureMasses();
         SimulateWheels(fixedDelta);
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].ApplyPending();
         ApplyForces(fixedDelta);
@@ -25,7 +26,15 @@ public sealed partial class PhysicsWorld
 
     private void SyncFromTransforms(float dt)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        BeginVisits();
+        for (var i = 0; i < _movedBodies.Count; i++)
+        {
+            _movedBodies[i].LeftBodyLog();
+            MarkCarriers(_movedBodies[i]);
+        }
+        _movedBodies.Clear();
+        MarkStirred();
+        for (var i = NextVisit(-1); i >= 0; i = NextVisit(i))
         {
             var entry = _bodies[i];
             var t = entry.Transform;
@@ -37,6 +46,7 @@ public sealed partial class PhysicsWorld
             CheckCompound(entry);
             PrepareKinematicMove(entry, dt);
         }
+        EndVisits();
         if (_movedStatics.Count == 0 && !_checkAllStatics) return;
         for (var i = 0; i < _movedStatics.Count; i++) _movedStatics[i].LeftMoveLog();
         _movedStatics.Clear();
@@ -90,7 +100,7 @@ public sealed partial class PhysicsWorld
                 s.Translation = es.Info.Offset - entry.CenterOfMass.ToJ();
             }
             c.VersionDelta = c.Transform.Version - t.Version;
-            if (c.Role == ShapeRole.Solid) entry.MassDirty = true;
+            if (c.Role == ShapeRole.Solid) entry.DirtyMass();
             moved = true;
         }
         if (moved)
@@ -117,45 +127,80 @@ public sealed partial class PhysicsWorld
         jb.SetActivationState(true);
     }
 
-    private void ApplyForces(float dt)
+    private void EnsureMasses()
     {
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var entry = _bodies[i];
-            var rb = entry.Component!;
-            var jb = entry.Body;
-            if (rb.IsKinematic)
-            {
-                entry.PreStepVelocity = jb.Velocity.ToV();
-                continue;
-            }
-            if (rb.PendingForce != Vector3.Zero)
-            {
-                var j = (rb.PendingForce * dt).ToJ();
-                jb.ApplyImpulse(j, true);
-            }
-            if (rb.PendingTorque != Vector3.Zero)
-            {
-                var dw = rb.ApplyInverseInertia(rb.PendingTorque * dt);
-                jb.AngularVelocity += dw.ToJ();
-                jb.SetActivationState(true);
-            }
-            rb.PendingForce = rb.PendingTorque = Vector3.Zero;
-            if (!jb.IsActive)
-            {
-                entry.PreStepVelocity = Vector3.Zero;
-                continue;
-            }
-            // Writing a velocity keeps Jitter2 from putting the body to sleep: drag leaves a body at rest alone.
-            if (rb.Drag > 0f && jb.Velocity.LengthSquared() > 1e-6f) jb.Velocity *= 1f / (1f + rb.Drag * dt);
-            if (rb.AngularDrag > 0f && jb.AngularVelocity.LengthSquared() > 1e-6f) jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
-            entry.PreStepVelocity = jb.Velocity.ToV();
-        }
+        if (_stirred.Count == 0 && !_visitAll) return;
+        BeginVisits();
+        MarkStirred();
+        for (var i = NextVisit(-1); i >= 0; i = NextVisit(i)) EnsureMass(_bodies[i]);
+        EndVisits();
     }
 
+    // The bodies visited here stay marked for the write-back after the step.
+    private void ApplyForces(float dt)
+    {
+        BeginVisits();
+        MarkStirred();
+        MarkAwake();
+        for (var i = 0; i < _carried.Count; i++) Mark(_carried[i]);
+        _carried.Clear();
+        for (var i = NextVisit(-1); i >= 0; i = NextVisit(i))
+        {
+            var entry = _bodies[i];
+            ApplyForces(entry, dt);
+            // Its velocity going into this step is to be cleared in the next one should it sleep by then.
+            if (entry.Component!.IsKinematic || entry.PreStepVelocity != Vector3.Zero) _carried.Add(entry);
+        }
+        // A mass made dirty since its pass waits for the next one.
+        var kept = 0;
+        foreach (var entry in _stirred)
+        {
+            if (entry.MassDirty && !entry.Removed) _stirred[kept++] = entry;
+            else entry.Stirred = false;
+        }
+        _stirred.RemoveRange(kept, _stirred.Count - kept);
+    }
+
+    private static void ApplyForces(PhysicsBody entry, float dt)
+    {
+        var rb = entry.Component!;
+        var jb = entry.Body;
+        if (rb.IsKinematic)
+        {
+            entry.PreStepVelocity = jb.Velocity.ToV();
+            return;
+        }
+        if (rb.PendingForce != Vector3.Zero)
+        {
+            var j = (rb.PendingForce * dt).ToJ();
+            jb.ApplyImpulse(j, true);
+        }
+        if (rb.PendingTorque != Vector3.Zero)
+        {
+            var dw = rb.ApplyInverseInertia(rb.PendingTorque * dt);
+            jb.AngularVelocity += dw.ToJ();
+            jb.SetActivationState(true);
+        }
+        rb.PendingForce = rb.PendingTorque = Vector3.Zero;
+        if (!jb.IsActive)
+        {
+            entry.PreStepVelocity = Vector3.Zero;
+            return;
+        }
+        // Writing a velocity keeps Jitter2 from putting the body to sleep: drag leaves a body at rest alone.
+        if (rb.Drag > 0f && jb.Velocity.LengthSquared() > 1e-6f) jb.Velocity *= 1f / (1f + rb.Drag * dt);
+        if (rb.AngularDrag > 0f && jb.AngularVelocity.LengthSquared() > 1e-6f) jb.AngularVelocity *= 1f / (1f + rb.AngularDrag * dt);
+        entry.PreStepVelocity = jb.Velocity.ToV();
+    }
+
+    // Visits the bodies of the forces' pass and those awake after the step.
     private void WriteBack()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        MarkAwake();
+        // Transforms filed since the sync were moved during the step.
+        var filed = 0;
+        for (; filed < _movedBodies.Count; filed++) MarkCarriers(_movedBodies[filed]);
+        for (var i = NextVisit(-1); i >= 0; i = NextVisit(i))
         {
             var entry = _bodies[i];
             var jb = entry.Body;
@@ -166,6 +211,8 @@ public sealed partial class PhysicsWorld
             var pos = jb.Position.ToV() - Vector3.Transform(entry.CenterOfMass, rot);
             entry.Transform.SetWorldPoseFromSimulation(pos, rot);
             entry.SyncedVersion = entry.Transform.Version;
+            // A body carried along, later in the order, is written back in this pass as it always was.
+            for (; filed < _movedBodies.Count; filed++) MarkCarriers(_movedBodies[filed]);
             if (moved)
             {
                 jb.Velocity = JVector.Zero;
@@ -173,6 +220,71 @@ public sealed partial class PhysicsWorld
                 entry.MoveTarget = null;
                 entry.MoveRotationTarget = null;
             }
+        }
+        EndVisits();
+        _visitAll = false;
+    }
+
+    private void BeginVisits()
+    {
+        var words = (_bodies.Count + 63) >> 6;
+        if (_visit.Length < words) _visit = new ulong[Math.Max(words, _visit.Length * 2)];
+        if (!_visitAll) return;
+        for (var i = 0; i < words; i++) _visit[i] = ulong.MaxValue;
+        if ((_bodies.Count & 63) != 0) _visit[words - 1] = (1UL << (_bodies.Count & 63)) - 1;
+    }
+
+    private void EndVisits() => Array.Clear(_visit);
+
+    private void Mark(PhysicsBody entry)
+    {
+        if (entry.Removed) return;
+        var i = entry.Index;
+        if (i >> 6 >= _visit.Length) Array.Resize(ref _visit, Math.Max((i >> 6) + 1, _visit.Length * 2));
+        _visit[i >> 6] |= 1UL << i;
+    }
+
+    /// <summary>The first marked body after <paramref name="after"/>, or -1; bodies marked meanwhile further on count.</summary>
+    private int NextVisit(int after)
+    {
+        var i = after + 1;
+        var w = i >> 6;
+        if (w >= _visit.Length) return -1;
+        var bits = _visit[w] & (ulong.MaxValue << i);
+        while (bits == 0)
+        {
+            if (++w >= _visit.Length) return -1;
+            bits = _visit[w];
+        }
+        var next = (w << 6) + BitOperations.TrailingZeroCount(bits);
+        return next < _bodies.Count ? next : -1;
+    }
+
+    private void MarkStirred()
+    {
+        for (var i = 0; i < _stirred.Count; i++) Mark(_stirred[i]);
+    }
+
+    private void MarkAwake()
+    {
+        foreach (var jb in _world.RigidBodies.Active)
+            if (jb.Tag is PhysicsBody { IsStatic: false } entry) Mark(entry);
+    }
+
+    /// <summary>Marks the bodies a filed transform belongs to: its own, and its colliders' ones.</summary>
+    private void MarkCarriers(Transform t)
+    {
+        if (t.IsDestroyed) return;
+        var components = t.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var entry = components[i] switch
+            {
+                Rigidbody rb => rb.Body,
+                Collider c => c.Body,
+                _ => null,
+            };
+            if (entry is { IsStatic: false }) Mark(entry);
         }
     }
 }

@@ -28,6 +28,17 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
     private readonly List<Transform> _movedStatics = [];
     private bool _checkAllStatics;
 
+    // Most rigid bodies sleep (parked buses, props along the kerbs): a step visits only those that can need it, in
+    // their order among the bodies. The bodies' transforms and their colliders' ones file themselves when moved by code
+    // (or carried by a body above); a body also asks to be visited when a force, a velocity, a kinematic move or its
+    // mass reaches it; the awake ones come from Jitter2; and a body still moving into the last step, or kinematic,
+    // is visited in the next one as well. A scene going away leaves the next step to visit them all.
+    private readonly List<Transform> _movedBodies = [];
+    private readonly List<PhysicsBody> _stirred = [];
+    private readonly List<PhysicsBody> _carried = [];
+    private ulong[] _visit = [];
+    private bool _visitAll;
+
     private struct StaticWatch(Transform transform)
     {
         public readonly Transform Transform = transform;
@@ -64,6 +75,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
     public long StepCount { get; private set; }
 
     internal int BodyCount => _bodies.Count;
+
+    /// <summary>Every step visits every body, asleep or not: the long way, which the tests hold the short one to.</summary>
+    internal bool VisitEveryBody { get; set; }
 
     internal int StaticCount => _statics.Count;
 
@@ -106,6 +120,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         ForgetSlots();
         ForgetTriggerCells();
         ForgetMovedStatics();
+        ForgetStirredBodies();
     }
 
     private void ForgetMovedStatics()
@@ -113,6 +128,16 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         for (var i = 0; i < _movedStatics.Count; i++) _movedStatics[i].LeftMoveLog();
         _movedStatics.Clear();
         _checkAllStatics = true;
+    }
+
+    private void ForgetStirredBodies()
+    {
+        for (var i = 0; i < _movedBodies.Count; i++) _movedBodies[i].LeftBodyLog();
+        _movedBodies.Clear();
+        for (var i = 0; i < _stirred.Count; i++) _stirred[i].Stirred = false;
+        _stirred.Clear();
+        _carried.Clear();
+        _visitAll = true;
     }
 
     public void Dispose()
@@ -132,6 +157,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
         _statics.Clear();
         _staticWatch.Clear();
         ForgetMovedStatics();
+        ForgetStirredBodies();
         _pairs.Clear();
         _pairList.Clear();
         ForgetSlots();

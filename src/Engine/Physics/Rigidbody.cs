@@ -32,7 +32,7 @@ public class Rigidbody : Component
         set
         {
             _mass = MathF.Max(1e-7f, float.IsFinite(value) ? value : 1f);
-            if (Body is not null) Body.MassDirty = true;
+            Body?.DirtyMass();
         }
     }
 
@@ -48,7 +48,9 @@ public class Rigidbody : Component
         set
         {
             _useGravity = value;
-            if (Body is not null) Body.Body.AffectedByGravity = value;
+            if (Body is null) return;
+            Body.Body.AffectedByGravity = value;
+            Body.Stir();
         }
     }
 
@@ -74,7 +76,9 @@ public class Rigidbody : Component
         set
         {
             _constraints = value;
-            if (Body is not null) Body.Body.AllowedMotion = ToMotionAxes(value);
+            if (Body is null) return;
+            Body.Body.AllowedMotion = ToMotionAxes(value);
+            Body.Stir();
         }
     }
 
@@ -87,6 +91,7 @@ public class Rigidbody : Component
             _velocity = value;
             if (Body is null || _isKinematic) return;
             Body.Body.Velocity = value.ToJ();
+            Body.Stir();
             if (value != Vector3.Zero) Body.Body.SetActivationState(true);
         }
     }
@@ -100,6 +105,7 @@ public class Rigidbody : Component
             _angularVelocity = value;
             if (Body is null || _isKinematic) return;
             Body.Body.AngularVelocity = value.ToJ();
+            Body.Stir();
             if (value != Vector3.Zero) Body.Body.SetActivationState(true);
         }
     }
@@ -117,7 +123,7 @@ public class Rigidbody : Component
         set
         {
             _centerOfMass = value;
-            if (Body is not null) Body.MassDirty = true;
+            Body?.DirtyMass();
         }
     }
 
@@ -131,7 +137,7 @@ public class Rigidbody : Component
     public void ResetCenterOfMass()
     {
         _centerOfMass = null;
-        if (Body is not null) Body.MassDirty = true;
+        Body?.DirtyMass();
     }
 
     /// <summary>Use continuous collision (fast bodies that must not tunnel).</summary>
@@ -141,7 +147,9 @@ public class Rigidbody : Component
         set
         {
             _continuous = value;
-            if (Body is not null) Body.Body.EnableCcd = value;
+            if (Body is null) return;
+            Body.Body.EnableCcd = value;
+            Body.Stir();
         }
     }
 
@@ -155,7 +163,7 @@ public class Rigidbody : Component
             case ForceMode.Impulse: Velocity += force / _mass; break;
             case ForceMode.VelocityChange: Velocity += force; break;
         }
-        Body?.Body.SetActivationState(true);
+        Wake();
     }
 
     public virtual void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
@@ -167,7 +175,7 @@ public class Rigidbody : Component
             case ForceMode.Force:
                 PendingForce += force;
                 PendingTorque += Vector3.Cross(arm, force);
-                Body?.Body.SetActivationState(true);
+                Wake();
                 break;
             case ForceMode.Acceleration:
                 AddForceAtPosition(force * _mass, position);
@@ -177,6 +185,7 @@ public class Rigidbody : Component
                 var j = force.ToJ();
                 var p = position.ToJ();
                 Body.Body.ApplyImpulse(j, p, true);
+                Body.Stir();
                 break;
             case ForceMode.VelocityChange:
                 AddForceAtPosition(force * _mass, position, ForceMode.Impulse);
@@ -197,7 +206,7 @@ public class Rigidbody : Component
             case ForceMode.Impulse: AngularVelocity += ApplyInverseInertia(torque); break;
             case ForceMode.VelocityChange: AngularVelocity += torque; break;
         }
-        Body?.Body.SetActivationState(true);
+        Wake();
     }
 
     public virtual void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Transform.TransformDirection(torque), mode);
@@ -209,21 +218,47 @@ public class Rigidbody : Component
     public virtual bool IsSleeping => Body is not null && !Body.Body.IsActive && !_isKinematic;
 
     /// <summary>Puts the body to sleep from the next step.</summary>
-    public virtual void Sleep() => Body?.Body.SetActivationState(false);
+    public virtual void Sleep()
+    {
+        if (Body is null) return;
+        Body.Body.SetActivationState(false);
+        Body.Stir();
+    }
 
-    public virtual void WakeUp() => Body?.Body.SetActivationState(true);
+    public virtual void WakeUp() => Wake();
+
+    private void Wake()
+    {
+        if (Body is null) return;
+        Body.Body.SetActivationState(true);
+        Body.Stir();
+    }
 
     /// <summary>Moves a kinematic body to a pose during the next step (contacts on the way are reported); other bodies teleport.</summary>
     public virtual void MovePosition(Vector3 position)
     {
-        if (_isKinematic && Body is not null) Body.MoveTarget = position;
-        else Transform.Position = position;
+        if (_isKinematic && Body is not null)
+        {
+            Body.MoveTarget = position;
+            Body.Stir();
+        }
+        else
+        {
+            Transform.Position = position;
+        }
     }
 
     public virtual void MoveRotation(Quaternion rotation)
     {
-        if (_isKinematic && Body is not null) Body.MoveRotationTarget = MathEx.NormalizeSafe(rotation);
-        else Transform.Rotation = rotation;
+        if (_isKinematic && Body is not null)
+        {
+            Body.MoveRotationTarget = MathEx.NormalizeSafe(rotation);
+            Body.Stir();
+        }
+        else
+        {
+            Transform.Rotation = rotation;
+        }
     }
 
     internal Vector3 StoredVelocity => _velocity;
