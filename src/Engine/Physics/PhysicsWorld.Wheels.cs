@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Engine;
@@ -19,18 +18,6 @@ public sealed partial class PhysicsWorld
     private const float GroundMargin = 0.05f;
 
     private readonly record struct GroundPiece(RigidBodyShape Shape, Collider Collider, int LayerBit);
-
-    /// <summary>Takes what the tree finds in a box: the solid shapes of other bodies, with their layers.</summary>
-    private struct GroundSink(List<GroundPiece> pieces, PhysicsBody ignore) : ISink<IDynamicTreeProxy>
-    {
-        public readonly void Add(in IDynamicTreeProxy item)
-        {
-            if (item is not IEngineShape s) return;
-            var info = s.Info;
-            if (info.Role != ShapeRole.Solid || info.Body == ignore) return;
-            pieces.Add(new GroundPiece(s.Shape, info.Collider, 1 << info.Collider.GameObject.Layer));
-        }
-    }
 
     private void SimulateWheels(float dt)
     {
@@ -106,7 +93,46 @@ public sealed partial class PhysicsWorld
             _groundBox = new JBoundingBox(new JVector(float.PositiveInfinity), new JVector(float.NegativeInfinity));
             return;
         }
-        var sink = new GroundSink(_ground, entry);
-        _world.DynamicTree.Query(ref sink, _groundBox);
+        QueryGround(entry);
+    }
+
+    private int[] _groundStack = new int[64];
+
+    /// <summary>
+    /// The solid shapes of other bodies in the ground box, in the order the tree's own box query gives them: the same
+    /// walk (children's fattened boxes, then the leaf's own box; right child first), without the shapes no wheel can
+    /// rest on costing a look at their boxes.
+    /// </summary>
+    private void QueryGround(PhysicsBody entry)
+    {
+        var tree = _world.DynamicTree;
+        var root = tree.Root;
+        if (root == DynamicTree.NullNode) return;
+        var nodes = tree.Nodes;
+        var box = _groundBox;
+        var query = new TreeBox(box);
+        var stack = _groundStack;
+        var top = 0;
+        stack[top++] = root;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[stack[--top]];
+            var proxy = node.Proxy;
+            if (proxy != null)
+            {
+                if (proxy is not IEngineShape s) continue;
+                var info = s.Info;
+                if (info.Role != ShapeRole.Solid || info.Body == entry) continue;
+                var shape = s.Shape;
+                if (JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) continue;
+                _ground.Add(new GroundPiece(shape, info.Collider, 1 << info.Collider.GameObject.Layer));
+                continue;
+            }
+            // Two more entries at most: the walk goes one level deeper for each one taken off.
+            if (top + 2 > stack.Length) Array.Resize(ref _groundStack, stack.Length * 2);
+            stack = _groundStack;
+            if (!TreeBox.Disjoint(nodes[node.Left].ExpandedBox, query)) stack[top++] = node.Left;
+            if (!TreeBox.Disjoint(nodes[node.Right].ExpandedBox, query)) stack[top++] = node.Right;
+        }
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine;
 
@@ -150,8 +152,31 @@ public class WheelCollider : Collider
             var h = _pendingHold.ToJ();
             jb.AddForce(h, p, false);
         }
-        jb.ApplyImpulse(n, c, false);
-        jb.ApplyImpulse(t, p, false);
+        // A body sweeping its box for continuous collision has Jitter2 refit it in the tree after every impulse.
+        if (jb.EnableCcd)
+        {
+            jb.ApplyImpulse(n, c, false);
+            jb.ApplyImpulse(t, p, false);
+            return;
+        }
+        // Otherwise the two impulses are Jitter2's own sums, without its checks and bookkeeping run twice a wheel.
+        ref var data = ref jb.Data;
+        if (data.MotionType != MotionType.Dynamic || !data.IsActive) return;
+        var pushed = Push(ref data, n, c);
+        pushed |= Push(ref data, t, p);
+        // An impulse keeps the body from falling asleep, as Jitter2's own does.
+        if (pushed) jb.SetActivationState(true);
+    }
+
+    /// <summary>An impulse at a world point, as Jitter2 applies it (a negligible one does nothing).</summary>
+    internal static bool Push(ref RigidBodyData data, in JVector impulse, in JVector at)
+    {
+        if (MathHelper.CloseToZero(impulse)) return false;
+        JVector.Subtract(at, data.Position, out var arm);
+        JVector.Cross(arm, impulse, out var torque);
+        data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
+        data.AngularVelocity += JVector.Transform(torque, data.InverseInertiaWorld);
+        return true;
     }
 
     /// <summary>One fixed step of suspension and tyre, before the world steps; the push waits for <see cref="ApplyPending"/>.</summary>
