@@ -42,9 +42,9 @@ public class SleepingBodyTests
         Assert.True(rec.LastNormal.RelativeVelocity.X > 1f, $"approach {rec.LastNormal.RelativeVelocity}");
     }
 
-    private static readonly Dictionary<string, Func<Action<int>>> s_cases = new()
+    private static readonly Dictionary<string, Func<PhysicsRig, Action<int>>> s_cases = new()
     {
-        ["child collider moved on a sleeper"] = () =>
+        ["child collider moved on a sleeper"] = _ =>
         {
             PhysicsRig.Ground();
             var cart = PhysicsRig.Box("cart", new Vector3(0, 0.55f, 0), new Vector3(2, 1, 2), mass: 20f);
@@ -68,7 +68,7 @@ public class SleepingBodyTests
                 if (step == 390) arm.Transform.SetParent(cart.Transform);
             };
         },
-        ["forces, velocities and sleep calls on sleepers"] = () =>
+        ["forces, velocities and sleep calls on sleepers"] = _ =>
         {
             PhysicsRig.Ground();
             var bodies = new List<Rigidbody>();
@@ -92,7 +92,7 @@ public class SleepingBodyTests
                 if (step == 305) bodies[3].UseGravity = false;
             };
         },
-        ["kinematic bodies at rest and moved"] = () =>
+        ["kinematic bodies at rest and moved"] = _ =>
         {
             PhysicsRig.Ground();
             var platform = PhysicsRig.Box("platform", new Vector3(0, 1, 0), new Vector3(4, 0.5f, 4)).GetComponent<Rigidbody>()!;
@@ -111,7 +111,7 @@ public class SleepingBodyTests
                 if (step == 340) post.IsKinematic = true;
             };
         },
-        ["bodies falling asleep"] = () =>
+        ["bodies falling asleep"] = _ =>
         {
             var ground = PhysicsRig.Ground();
             var slider = PhysicsRig.Box("slider", new Vector3(0, 0.55f, 0), Vector3.One, mass: 3f).GetComponent<Rigidbody>()!;
@@ -123,7 +123,7 @@ public class SleepingBodyTests
             Record(slider.GameObject, dragged.GameObject, dropped, ground);
             return _ => { };
         },
-        ["bodies inside moving bodies"] = () =>
+        ["bodies inside moving bodies"] = _ =>
         {
             PhysicsRig.Ground();
             // A nested body made before its parent's and one made after: the write-back order between them differs.
@@ -162,7 +162,7 @@ public class SleepingBodyTests
                 if (step == 330) outer.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 2000));
             };
         },
-        ["sleepers teleported, removed and brought back"] = () =>
+        ["sleepers teleported, removed and brought back"] = _ =>
         {
             PhysicsRig.Ground();
             var boxes = new List<GameObject>();
@@ -184,13 +184,33 @@ public class SleepingBodyTests
                 if (step == 295) boxes[4].GetComponent<BoxCollider>()!.Size = new Vector3(1.5f, 1, 1);
             };
         },
-        ["a bus driven into sleeping crates"] = () =>
+        ["a bus driven into sleeping crates"] = _ =>
         {
             TestVehicles.NewGround(Vector3.Zero, new Vector2(200, 200));
             var bus = TestVehicles.NewBus(Vector3.Zero);
             Record(bus.GameObject);
             for (var i = 0; i < 4; i++) Record(PhysicsRig.Box("crate" + i, new Vector3(i * 1.1f - 1.6f, 0.55f, 14), Vector3.One, mass: 40f));
             return step => bus.ThrottleInput = step >= 200 ? 1f : 0f;
+        },
+        ["sleepers kept across a scene load"] = rig =>
+        {
+            var ground = PhysicsRig.Ground();
+            var kept = PhysicsRig.Box("kept", new Vector3(0, 0.55f, 0), Vector3.One);
+            var lifted = PhysicsRig.Box("lifted", new Vector3(3, 0.55f, 0), Vector3.One);
+            var leaving = PhysicsRig.Box("leaving", new Vector3(6, 0.55f, 0), Vector3.One);
+            foreach (var go in new[] { ground, kept, lifted }) EngineObject.DontDestroyOnLoad(go);
+            Record(kept, lifted, leaving);
+            return step =>
+            {
+                if (step == 250)
+                {
+                    // Moved by code, then the scene goes before the next step.
+                    lifted.Transform.Position += new Vector3(0, 1, 0);
+                    kept.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 200));
+                    rig.Host.LoadScene("Empty");
+                }
+                if (step == 280) kept.GetComponent<Rigidbody>()!.AddForce(new Vector3(200, 0, 0));
+            };
         },
     };
 
@@ -199,7 +219,7 @@ public class SleepingBodyTests
         using var f = new PhysicsRig();
         f.World.VisitEveryBody = visitEveryBody;
         s_trace = [];
-        var act = s_cases[name]();
+        var act = s_cases[name](f);
         for (var step = 0; step < 420; step++)
         {
             act(step);
