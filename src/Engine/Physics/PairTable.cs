@@ -1,6 +1,8 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -11,6 +13,12 @@ namespace Engine;
 /// all of its slots one by one, at least 16,384 of them for the hundred or so pairs a step holds; here the empty slots
 /// are skipped many at a time. The pairs come in the same order, through the same tests, as the tree's own walk. A
 /// Jitter2 whose table is laid out otherwise is read through that walk.
+/// <para>
+/// <see cref="ForEachOverlapTracked"/> does not even look at the empty slots: it remembers the slots that held pairs,
+/// and learns of new pairs from the tree's filter, which the tree asks before it adds one. The table's own count of its
+/// pairs tells whether the slots looked at held them all; when not (a pair moved to a slot not remembered, or added
+/// unseen), or when the table was resized, it reads every slot again.
+/// </para>
 /// </summary>
 internal sealed class PairTable
 {
@@ -21,9 +29,82 @@ internal sealed class PairTable
     private static readonly bool s_readable = s_slots is { FieldType: { IsArray: true } t }
         && t.GetElementType() is { IsValueType: true } e && Marshal.SizeOf(e) == sizeof(long) && BitConverter.IsLittleEndian;
 
+    // The slots of a tree's table, read by a compiled getter rather than by reflection each step. Both the table (when
+    // the tree's filter is set) and its slots (when it grows or shrinks) are replaced at times: read afresh each walk.
+    private static readonly Func<DynamicTree, Array?>? s_readSlots = s_readable ? CompileSlotsReader() : null;
+
     private readonly DynamicTree _tree;
 
-    public PairTable(DynamicTree tree) => _tree = tree;
+    // The table's own tree filter, called directly by the walks; the tree calls it through the one that takes notes.
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _filter;
+
+    // The slots that held pairs when last looked at, each marked in _listed; the table they are slots of.
+    private readonly List<int> _known = [];
+    private bool[] _listed = [];
+    private Array? _knownTable;
+
+    // Pairs the tree's filter let through since the last walk, while the tree may add them (not while Jitter2's own
+    // step walks the table: those pairs are in it already).
+    private readonly List<long> _offered = [];
+    private bool _noting = true;
+
+    // Past this many pairs offered between walks (a world without triggers is never walked), the notes are dropped
+    // and the next walk reads every slot.
+    private const int MaxOffered = 1 << 14;
+
+    public PairTable(DynamicTree tree)
+    {
+        _tree = tree;
+        _filter = tree.Filter;
+    }
+
+    /// <summary>
+    /// A table whose tree's filter notes the pairs the tree may add, for <see cref="ForEachOverlapTracked"/>. Made with
+    /// the world, before it holds anything: a tree given a filter later builds its table anew.
+    /// </summary>
+    public PairTable(World world)
+        : this(world.DynamicTree)
+    {
+        if (world.DynamicTree.Proxies.Count > 0) return;
+        world.DynamicTree.Filter = NotingFilter;
+        world.PreStep += _ => _noting = false;
+        world.PreSubStep += _ => _noting = true;
+    }
+
+    private static Func<DynamicTree, Array?>? CompileSlotsReader()
+    {
+        try
+        {
+            var tree = Expression.Parameter(typeof(DynamicTree));
+            var slots = Expression.Field(Expression.Field(tree, s_pairs!), s_slots!);
+            return Expression.Lambda<Func<DynamicTree, Array?>>(Expression.Convert(slots, typeof(Array)), tree).Compile();
+        }
+        catch (Exception)
+        {
+            return t => s_slots!.GetValue(s_pairs!.GetValue(t)) as Array;
+        }
+    }
+
+    private bool NotingFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (!_filter(a, b)) return false;
+        if (_noting)
+        {
+            if (_offered.Count == MaxOffered)
+            {
+                _offered.Clear();
+                _knownTable = null;
+            }
+            var (lo, hi) = a.NodePtr < b.NodePtr ? (a.NodePtr, b.NodePtr) : (b.NodePtr, a.NodePtr);
+            _offered.Add((long)(uint)lo | ((long)hi << 32));
+        }
+        return true;
+    }
+
+    /// <summary>Slots looked at by the last <see cref="ForEachOverlapTracked"/>, and whether it read them all (tests).</summary>
+    public int LastLooked { get; private set; }
+
+    public bool LastReadAll { get; private set; }
 
     /// <summary>Whether the table is read directly (tests).</summary>
     public static bool ReadsDirectly => s_readable;
@@ -31,7 +112,7 @@ internal sealed class PairTable
     /// <summary>Calls <paramref name="action"/> for each pair of proxies in the table whose boxes meet.</summary>
     public void ForEachOverlap(Action<IDynamicTreeProxy, IDynamicTreeProxy> action)
     {
-        if (!s_readable || s_slots!.GetValue(s_pairs!.GetValue(_tree)) is not Array array)
+        if (s_readSlots?.Invoke(_tree) is not Array array)
         {
             _tree.EnumerateOverlaps(action);
             return;
@@ -55,5 +136,101 @@ internal sealed class PairTable
             if (JBoundingBox.Disjoint(proxyA.WorldBoundingBox, proxyB.WorldBoundingBox)) continue;
             action(proxyA, proxyB);
         }
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> for the same pairs as <see cref="ForEachOverlap"/>, through the same tests, but
+    /// in the order of the slots it remembers.
+    /// </summary>
+    public void ForEachOverlapTracked(Action<IDynamicTreeProxy, IDynamicTreeProxy> action)
+    {
+        if (s_readSlots?.Invoke(_tree) is not Array array)
+        {
+            _offered.Clear();
+            _tree.EnumerateOverlaps(action);
+            return;
+        }
+        var count = _tree.HashSetInfo.Count;
+        ReadOnlySpan<long> slots = Unsafe.As<long[]>(array);
+        if (!ReferenceEquals(array, _knownTable))
+        {
+            // Resized, or never read: every slot anew.
+            _knownTable = array;
+            _known.Clear();
+            _listed = new bool[slots.Length];
+            _offered.Clear();
+            LastLooked = 0;
+            LastReadAll = true;
+            ReadRest(slots, action);
+            return;
+        }
+        // The pairs offered since: where the table would hold them, found as the table finds them.
+        var mask = slots.Length - 1;
+        foreach (var id in _offered)
+        {
+            var at = HashCode.Combine((int)id, (int)(id >> 32)) & mask;
+            while (slots[at] != 0 && slots[at] != id) at = (at + 1) & mask;
+            if (slots[at] == id && !_listed[at])
+            {
+                _listed[at] = true;
+                _known.Add(at);
+            }
+        }
+        _offered.Clear();
+        var found = 0;
+        var keep = 0;
+        for (var i = 0; i < _known.Count; i++)
+        {
+            var at = _known[i];
+            var id = slots[at];
+            if (id == 0)
+            {
+                _listed[at] = false;
+                continue;
+            }
+            _known[keep++] = at;
+            found++;
+            Test(id, action);
+        }
+        _known.RemoveRange(keep, _known.Count - keep);
+        LastLooked = found;
+        LastReadAll = found != count;
+        // Pairs elsewhere: the rest of the table, the slots just tested left out.
+        if (found != count) ReadRest(slots, action);
+    }
+
+
+
+
+    private void ReadRest(ReadOnlySpan<long> slots, Action<IDynamicTreeProxy, IDynamicTreeProxy> action)
+    {
+        var at = 0;
+        while (at < slots.Length)
+        {
+            var skip = slots[at..].IndexOfAnyExcept(0L);
+            if (skip < 0) break;
+            at += skip;
+            if (_listed[at])
+            {
+                at++;
+                continue;
+            }
+            _listed[at] = true;
+            _known.Add(at);
+            Test(slots[at++], action);
+        }
+    }
+
+    private void Test(long id, Action<IDynamicTreeProxy, IDynamicTreeProxy> action)
+    {
+        var nodes = _tree.Nodes;
+        var a = (int)(uint)id;
+        var b = (int)(id >> 32);
+        if ((uint)a >= (uint)nodes.Length || (uint)b >= (uint)nodes.Length) return;
+        var proxyA = nodes[a].Proxy;
+        var proxyB = nodes[b].Proxy;
+        if (proxyA is null || proxyB is null || !_filter(proxyA, proxyB)) return;
+        if (JBoundingBox.Disjoint(proxyA.WorldBoundingBox, proxyB.WorldBoundingBox)) return;
+        action(proxyA, proxyB);
     }
 }

@@ -72,6 +72,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>The broadphase pair table the triggers are gathered from (tests).</summary>
+    internal PairTable Pairs => _pairTable;
+
     /// <summary>Every trigger shape in the world (tests).</summary>
     internal IReadOnlyList<IEngineShape> TriggerShapes => _triggers;
 
@@ -244,7 +247,7 @@ public sealed partial class PhysicsWorld
 
     private readonly List<PhysicsBody> _moved = [];
     private Action<IDynamicTreeProxy, IDynamicTreeProxy>? _onOverlap;
-    private PairTable? _pairTable;
+    private readonly PairTable _pairTable;
     private long _gatherStep;
 
     // Triggers are filed by square cells of the ground plane this wide, a little more than a car is long.
@@ -280,7 +283,7 @@ public sealed partial class PhysicsWorld
         if (_triggers.Count > 0)
         {
             _gatherStep = step;
-            (_pairTable ??= new PairTable(_world.DynamicTree)).ForEachOverlap(_onOverlap ??= OnOverlap);
+            _pairTable.ForEachOverlapTracked(_onOverlap ??= OnOverlap);
             for (var i = 0; i < _moved.Count; i++)
                 if (!_moved[i].Removed && !Awake(_moved[i])) TouchMovedAtRest(_moved[i]);
             TouchWheelsInTriggers(step);

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
             SubstepCount = 2,
         };
         for (var i = 0; i < 32; i++) _layerMatrix[i] = uint.MaxValue;
+        _pairTable = new PairTable(_world);
         InitQueries();
         WatchLayers();
     }
