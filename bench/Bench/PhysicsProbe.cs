@@ -8,7 +8,7 @@ namespace Bench;
 /// behaviours' fixed updates and the rest of the frame), stepped on its own as the benchmark does, and a bare Jitter2
 /// copy of the bodies and trigger shapes. Prints one line a round of ten seconds' play: <c>Bench physics-probe [cars] [rounds]</c>,
 /// and from the third round on, the ratio of our step alone to the bare copy's over the rounds so far (the first two
-/// still run code the JIT has not finished with, the bare copy's suspension above all).
+/// may still run code the JIT has not finished with).
 /// </summary>
 internal static class PhysicsProbe
 {
@@ -31,6 +31,24 @@ internal static class PhysicsProbe
         }
     }
 
+    /// <summary>
+    /// Runs a bare copy until the JIT has compiled its code in full: otherwise the first rounds time the copy's
+    /// suspension half-compiled, and it looked three times as dear as it is for the first half minute.
+    /// </summary>
+    private static void WarmBareCopy(PhysicsWorld world)
+    {
+        for (var pass = 0; pass < 3; pass++)
+        {
+            using (var bare = new BarePlayWorld(world, PlayDrive.Dt))
+            {
+                bare.Settle();
+                for (var i = 0; i < 600; i++) bare.Step();
+            }
+            // The runtime compiles hot code on a background thread after a pause.
+            Thread.Sleep(300);
+        }
+    }
+
     public static void Run(string[] args)
     {
         var cars = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 0;
@@ -40,6 +58,7 @@ internal static class PhysicsProbe
         play.Context.AddSystem(new Clock(true));
         play.Context.AddSystem(new Clock(false));
         play.Step(120);
+        WarmBareCopy(world);
         double oursSum = 0, bareSum = 0;
         for (var round = 0; round < rounds; round++)
         {
