@@ -22,9 +22,30 @@ public sealed partial class PhysicsWorld
     private void SimulateWheels(float dt)
     {
         ForgetGround();
+        _sweptPushes.Clear();
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(this, dt);
         // The pieces would keep shapes of bodies removed before the next step alive.
         ForgetGround();
+        GroupSweptPushes();
+    }
+
+    // The wheels with pushes waiting on bodies of one shape that sweep their boxes for continuous collision, in order.
+    private readonly List<WheelCollider> _sweptPushes = [];
+
+    /// <summary>Where a wheel of a sweeping body files its pushes as it works them out.</summary>
+    internal void FileSweptPush(WheelCollider wheel) => _sweptPushes.Add(wheel);
+
+    /// <summary>Leaves the pushes on a sweeping body to the last of its wheels, which applies them all at once.</summary>
+    private void GroupSweptPushes()
+    {
+        for (var i = 0; i < _sweptPushes.Count; i++)
+        {
+            var wheel = _sweptPushes[i];
+            var later = false;
+            for (var j = i + 1; j < _sweptPushes.Count && !later; j++) later = _sweptPushes[j].Body == wheel.Body;
+            wheel.PushedByLater = later;
+            wheel.SweptPushes = later ? null : _sweptPushes;
+        }
     }
 
     private void ForgetGround()

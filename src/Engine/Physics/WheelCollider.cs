@@ -135,13 +135,29 @@ public class WheelCollider : Collider
         _mountRotation = rotation;
     }
 
+    /// <summary>
+    /// Set for the step on a wheel of a body that sweeps its box: the wheels whose pushes the last of that body's wheels
+    /// applies all together, or, on the others, that a later wheel applies this one's.
+    /// </summary>
+    [NonSerialized] internal List<WheelCollider>? SweptPushes;
+    [NonSerialized] internal bool PushedByLater;
+
     /// <summary>Applies the pushes worked out by <see cref="Simulate"/> to the body.</summary>
     internal void ApplyPending()
     {
-        if (!_hasPending) return;
-        _hasPending = false;
-        if (Body is not { } entry) return;
+        if (!_hasPending || PushedByLater) return;
+        if (Body is not { } entry)
+        {
+            _hasPending = false;
+            return;
+        }
         var jb = entry.Body;
+        if (SweptPushes != null)
+        {
+            PushSwept(jb, SweptPushes);
+            return;
+        }
+        _hasPending = false;
         var n = _pendingNormal.ToJ();
         var c = _pendingContact.ToJ();
         var t = _pendingTangent.ToJ();
@@ -168,6 +184,70 @@ public class WheelCollider : Collider
         if (pushed) jb.SetActivationState(true);
     }
 
+    /// <summary>All the pushes of one sweeping body's wheels, in the wheels' order.</summary>
+    private static void PushSwept(RigidBody jb, List<WheelCollider> wheels)
+    {
+        var most = 2 * wheels.Count;
+        var impulses = most <= 64 ? stackalloc JVector[most] : new JVector[most];
+        var points = most <= 64 ? stackalloc JVector[most] : new JVector[most];
+        var count = 0;
+        foreach (var wheel in wheels)
+        {
+            if (wheel.Body == null || wheel.Body.Body != jb || !wheel._hasPending) continue;
+            wheel._hasPending = false;
+            var p = wheel._pendingPush.ToJ();
+            if (wheel._pendingHold != Vector3.Zero)
+            {
+                var h = wheel._pendingHold.ToJ();
+                jb.AddForce(h, p, false);
+            }
+            impulses[count] = wheel._pendingNormal.ToJ();
+            points[count++] = wheel._pendingContact.ToJ();
+            impulses[count] = wheel._pendingTangent.ToJ();
+            points[count++] = p;
+        }
+        ImpulsesRefittingOnce(jb, impulses[..count], points[..count]);
+        // Once every sweeping body has had its pushes, the list lets go of the wheels.
+        foreach (var wheel in wheels)
+            if (wheel._hasPending) return;
+        wheels.Clear();
+    }
+
+    /// <summary>
+    /// Impulses at points on a body of one shape that sweeps its box, leaving it as Jitter2's calls one by one would.
+    /// Jitter2 refits such a body's shape in the tree after every impulse that changes its speed: out of the tree and
+    /// its pairs, back in with the box the body's state gives, which undoes the refit before. So only the last refit
+    /// counts, and Jitter2's own call makes that one; the impulses before it are Jitter2's sums written out.
+    /// </summary>
+    internal static void ImpulsesRefittingOnce(RigidBody jb, ReadOnlySpan<JVector> impulses, ReadOnlySpan<JVector> points)
+    {
+        ref var data = ref jb.Data;
+        if (data.MotionType != MotionType.Dynamic || !data.IsActive) return;
+        var pushed = false;
+        var last = -1;
+        JVector velocityBefore = default, spinBefore = default;
+        for (var i = 0; i < impulses.Length; i++)
+        {
+            var velocity = data.Velocity;
+            var spin = data.AngularVelocity;
+            if (!Push(ref data, impulses[i], points[i])) continue;
+            pushed = true;
+            if (data.Velocity == velocity && data.AngularVelocity == spin) continue;
+            (last, velocityBefore, spinBefore) = (i, velocity, spin);
+        }
+        if (last >= 0)
+        {
+            data.Velocity = velocityBefore;
+            data.AngularVelocity = spinBefore;
+            jb.ApplyImpulse(impulses[last], points[last], false);
+        }
+        else if (pushed)
+        {
+            // An impulse keeps the body from falling asleep, as Jitter2's own does.
+            jb.SetActivationState(true);
+        }
+    }
+
     /// <summary>An impulse at a world point, as Jitter2 applies it (a negligible one does nothing).</summary>
     internal static bool Push(ref RigidBodyData data, in JVector impulse, in JVector at)
     {
@@ -183,6 +263,8 @@ public class WheelCollider : Collider
     internal void Simulate(PhysicsWorld world, float dt)
     {
         _hasPending = false;
+        SweptPushes = null;
+        PushedByLater = false;
         var entry = Body;
         var rb = entry?.Component;
         if (entry is null || ReferenceEquals(rb, null) || dt <= 0f)
@@ -289,6 +371,7 @@ public class WheelCollider : Collider
         _pendingContact = contact;
         _pendingPush = push;
         _hasPending = true;
+        if (jb.EnableCcd && jb.Shapes.Count == 1) world.FileSweptPush(this);
 
         var locked = BrakeTorque > 0f && MathF.Abs(stop) > brakeMax && !wheelSpin;
         _angularVelocity = locked ? 0f : (wheelSpin ? (vf + MathF.Sign(drive) * 2f) : vf) / _radius;
