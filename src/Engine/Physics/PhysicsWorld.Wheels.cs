@@ -23,11 +23,17 @@ public sealed partial class PhysicsWorld
     {
         ForgetGround();
         _sweptPushes.Clear();
+        WheelPass++;
         for (var i = 0; i < _wheels.Count; i++) _wheels[i].Simulate(this, dt);
+        // Poses kept from the pass are of the bodies before they step: none is taken for one after.
+        WheelPass++;
         // The pieces would keep shapes of bodies removed before the next step alive.
         ForgetGround();
         GroupSweptPushes();
     }
+
+    /// <summary>Counts the passes of the wheels over their bodies' poses, and the gaps between them.</summary>
+    internal long WheelPass { get; private set; }
 
     // The wheels with pushes waiting on bodies of one shape that sweep their boxes for continuous collision, in order.
     private readonly List<WheelCollider> _sweptPushes = [];
@@ -102,8 +108,8 @@ public sealed partial class PhysicsWorld
         foreach (var c in entry.Colliders)
         {
             if (c is not WheelCollider wheel) continue;
-            wheel.GroundRay(entry, out var origin, out var down, out var length);
-            var end = origin + down * length;
+            wheel.StepPose(entry, WheelPass, out _, out var up, out var origin);
+            var end = origin + -up * wheel.RayLength;
             min = Vector3.Min(min, Vector3.Min(origin, end));
             max = Vector3.Max(max, Vector3.Max(origin, end));
         }

@@ -118,6 +118,9 @@ public class WheelCollider : Collider
         return jb.Position.ToV() + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation) - up * (SuspensionDistance - _compression);
     }
 
+    /// <summary>How far the ground ray reaches: the travel and the wheel under it.</summary>
+    internal float RayLength => MathF.Max(0f, SuspensionDistance) + _radius;
+
     /// <summary>The ray <see cref="Simulate"/> casts this step: from the top of the travel down the body's up axis.</summary>
     internal void GroundRay(PhysicsBody entry, out Vector3 origin, out Vector3 down, out float length)
     {
@@ -125,7 +128,32 @@ public class WheelCollider : Collider
         var bodyRotation = jb.Orientation.ToQ();
         down = -Vector3.Transform(Vector3.UnitY, bodyRotation * _mountRotation);
         origin = jb.Position.ToV() + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation);
-        length = MathF.Max(0f, SuspensionDistance) + _radius;
+        length = RayLength;
+    }
+
+    [NonSerialized] private long _posePass = -1;
+    [NonSerialized] private Quaternion _poseRotation;
+    [NonSerialized] private Vector3 _poseUp;
+    [NonSerialized] private Vector3 _poseOrigin;
+
+    /// <summary>
+    /// The wheel's pose from the body's simulated pose and the mount fixed when it was attached (no transform sums):
+    /// worked out once in a pass of the wheels, for the ground under the body and for the wheel's own step.
+    /// </summary>
+    internal void StepPose(PhysicsBody entry, long pass, out Quaternion rotation, out Vector3 up, out Vector3 origin)
+    {
+        if (_posePass != pass)
+        {
+            var jb = entry.Body;
+            var bodyRotation = jb.Orientation.ToQ();
+            _poseRotation = bodyRotation * _mountRotation;
+            _poseUp = Vector3.Transform(Vector3.UnitY, _poseRotation);
+            _poseOrigin = jb.Position.ToV() + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation);
+            _posePass = pass;
+        }
+        rotation = _poseRotation;
+        up = _poseUp;
+        origin = _poseOrigin;
     }
 
     /// <summary>Where the top of the travel sits in the body's frame (relative to the body's transform, unscaled).</summary>
@@ -133,6 +161,7 @@ public class WheelCollider : Collider
     {
         _mountPosition = position;
         _mountRotation = rotation;
+        _posePass = -1;
     }
 
     /// <summary>
@@ -279,12 +308,8 @@ public class WheelCollider : Collider
             if (MotorTorque == 0f) { _angularVelocity = 0f; return; }
             rb.WakeUp();
         }
-        // The wheel's pose from the body's simulated pose and the mount fixed when it was attached: no transform sums.
-        var bodyRotation = jb.Orientation.ToQ();
         var bodyCentre = jb.Position.ToV();
-        var rotation = bodyRotation * _mountRotation;
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var origin = bodyCentre + Vector3.Transform(_mountPosition - entry.CenterOfMass, bodyRotation);
+        StepPose(entry, world.WheelPass, out var rotation, out var up, out var origin);
         var travel = MathF.Max(0f, SuspensionDistance);
         var rayLength = travel + _radius;
         if (!world.WheelGroundCast(entry, origin, -up, rayLength, GroundMask, out var ground))
