@@ -39,13 +39,14 @@ internal sealed class PairTable
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _filter;
 
     // The slots that held pairs when last looked at, each marked in _listed; the table they are slots of.
-    private readonly List<int> _known = [];
+    // Room enough from the start for a city's pairs and a busy step's offers: a list growing mid-play allocates.
+    private readonly List<Known> _known = new(1024);
     private bool[] _listed = [];
     private Array? _knownTable;
 
     // Pairs the tree's filter let through since the last walk, while the tree may add them (not while Jitter2's own
     // step walks the table: those pairs are in it already).
-    private readonly List<long> _offered = [];
+    private readonly List<long> _offered = new(4096);
     private bool _noting = true;
 
     // Past this many pairs offered between walks (a world without triggers is never walked), the notes are dropped
@@ -138,16 +139,39 @@ internal sealed class PairTable
         }
     }
 
+    /// <summary>What a caller keeps with a slot of the table while it holds the same two proxies.</summary>
+    public struct SlotNote
+    {
+        public IDynamicTreeProxy? A, B;
+        public object? Value;
+        public int Kind, Use;
+    }
+
+    public delegate void OverlapVisitor(ref SlotNote note, IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB);
+
+    // A remembered slot and the note kept with it.
+    private struct Known
+    {
+        public int Slot;
+        public SlotNote Note;
+    }
+
     /// <summary>
     /// Calls <paramref name="action"/> for the same pairs as <see cref="ForEachOverlap"/>, through the same tests, but
     /// in the order of the slots it remembers.
     /// </summary>
     public void ForEachOverlapTracked(Action<IDynamicTreeProxy, IDynamicTreeProxy> action)
+        => VisitOverlapsTracked((ref SlotNote _, IDynamicTreeProxy a, IDynamicTreeProxy b) => action(a, b));
+
+    /// <summary>
+    /// As <see cref="ForEachOverlapTracked"/>, with the note of each pair's slot: blank the first time the slot is seen
+    /// with these two proxies, then as the visitor left it.
+    /// </summary>
+    public void VisitOverlapsTracked(OverlapVisitor visit)
     {
         if (s_readSlots?.Invoke(_tree) is not Array array)
         {
-            _offered.Clear();
-            _tree.EnumerateOverlaps(action);
+            VisitThroughTree(visit);
             return;
         }
         var count = _tree.HashSetInfo.Count;
@@ -161,7 +185,7 @@ internal sealed class PairTable
             _offered.Clear();
             LastLooked = 0;
             LastReadAll = true;
-            ReadRest(slots, action);
+            ReadRest(slots, visit);
             return;
         }
         // The pairs offered since: where the table would hold them, found as the table finds them.
@@ -170,39 +194,53 @@ internal sealed class PairTable
         {
             var at = HashCode.Combine((int)id, (int)(id >> 32)) & mask;
             while (slots[at] != 0 && slots[at] != id) at = (at + 1) & mask;
-            if (slots[at] == id && !_listed[at])
-            {
-                _listed[at] = true;
-                _known.Add(at);
-            }
+            if (slots[at] == id && !_listed[at]) Remember(at);
         }
         _offered.Clear();
-        var found = 0;
+        var known = CollectionsMarshal.AsSpan(_known);
         var keep = 0;
-        for (var i = 0; i < _known.Count; i++)
+        for (var i = 0; i < known.Length; i++)
         {
-            var at = _known[i];
-            var id = slots[at];
-            if (id == 0)
+            var at = known[i].Slot;
+            if (slots[at] == 0)
             {
                 _listed[at] = false;
                 continue;
             }
-            _known[keep++] = at;
-            found++;
-            Test(id, action);
+            if (keep != i) known[keep] = known[i];
+            Test(slots[at], ref known[keep++].Note, visit);
         }
         _known.RemoveRange(keep, _known.Count - keep);
-        LastLooked = found;
-        LastReadAll = found != count;
+        LastLooked = keep;
+        LastReadAll = keep != count;
         // Pairs elsewhere: the rest of the table, the slots just tested left out.
-        if (found != count) ReadRest(slots, action);
+        if (keep != count) ReadRest(slots, visit);
     }
 
+    // Apart from the walk above, whose every call would otherwise make the closure of this one.
+    private void VisitThroughTree(OverlapVisitor visit)
+    {
+        _offered.Clear();
+        _tree.EnumerateOverlaps((a, b) =>
+        {
+            var note = default(SlotNote);
+            visit(ref note, a, b);
+        });
+    }
 
+    /// <summary>Blanks every slot's note: what they hold may be of shapes gone, which they would keep alive.</summary>
+    public void ForgetNotes()
+    {
+        foreach (ref var k in CollectionsMarshal.AsSpan(_known)) k.Note = default;
+    }
 
+    private void Remember(int at)
+    {
+        _listed[at] = true;
+        _known.Add(new Known { Slot = at });
+    }
 
-    private void ReadRest(ReadOnlySpan<long> slots, Action<IDynamicTreeProxy, IDynamicTreeProxy> action)
+    private void ReadRest(ReadOnlySpan<long> slots, OverlapVisitor visit)
     {
         var at = 0;
         while (at < slots.Length)
@@ -215,13 +253,12 @@ internal sealed class PairTable
                 at++;
                 continue;
             }
-            _listed[at] = true;
-            _known.Add(at);
-            Test(slots[at++], action);
+            Remember(at);
+            Test(slots[at++], ref CollectionsMarshal.AsSpan(_known)[^1].Note, visit);
         }
     }
 
-    private void Test(long id, Action<IDynamicTreeProxy, IDynamicTreeProxy> action)
+    private void Test(long id, ref SlotNote note, OverlapVisitor visit)
     {
         var nodes = _tree.Nodes;
         var a = (int)(uint)id;
@@ -231,6 +268,8 @@ internal sealed class PairTable
         var proxyB = nodes[b].Proxy;
         if (proxyA is null || proxyB is null || !_filter(proxyA, proxyB)) return;
         if (JBoundingBox.Disjoint(proxyA.WorldBoundingBox, proxyB.WorldBoundingBox)) return;
-        action(proxyA, proxyB);
+        // Another pair in the slot, or a node given to another proxy: what was noted is of them no longer.
+        if (!ReferenceEquals(note.A, proxyA) || !ReferenceEquals(note.B, proxyB)) note = new SlotNote { A = proxyA, B = proxyB };
+        visit(ref note, proxyA, proxyB);
     }
 }

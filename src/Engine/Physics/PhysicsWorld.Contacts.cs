@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -134,12 +135,13 @@ public sealed partial class PhysicsWorld
     private int _slotsUsed;
     private bool _slotsStale;
 
-    /// <summary>Forgets the slots: their shapes may be gone, and the slots would keep them alive.</summary>
+    /// <summary>Forgets the slots, and the broadphase slots' notes: their shapes may be gone, and they would keep them alive.</summary>
     private void ForgetSlots()
     {
         Array.Clear(_slots);
         _slotsUsed = 0;
         _slotsStale = false;
+        _pairTable.ForgetNotes();
     }
 
     private void GatherCollisions(long step)
@@ -246,7 +248,7 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly List<PhysicsBody> _moved = [];
-    private Action<IDynamicTreeProxy, IDynamicTreeProxy>? _onOverlap;
+    private PairTable.OverlapVisitor? _onOverlap;
     private readonly PairTable _pairTable;
     private long _gatherStep;
 
@@ -283,7 +285,7 @@ public sealed partial class PhysicsWorld
         if (_triggers.Count > 0)
         {
             _gatherStep = step;
-            _pairTable.ForEachOverlapTracked(_onOverlap ??= OnOverlap);
+            _pairTable.VisitOverlapsTracked(_onOverlap ??= OnOverlap);
             for (var i = 0; i < _moved.Count; i++)
                 if (!_moved[i].Removed && !Awake(_moved[i])) TouchMovedAtRest(_moved[i]);
             TouchWheelsInTriggers(step);
@@ -329,12 +331,44 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.B.InstanceId.CompareTo(y.B.InstanceId);
     };
 
-    private void OnOverlap(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    // What a broadphase slot's note says of its two proxies: not yet looked at, no trigger pair, or which is the trigger.
+    private const int SlotUnread = 0, SlotNoTrigger = 1, SlotFirstTriggers = 2, SlotSecondTriggers = 3;
+
+    /// <summary>
+    /// One broadphase pair. Its slot's note keeps which side is the trigger and the pair it touched last, so a pair
+    /// that lasts from step to step (a car in a zone) is found again without looking its colliders up.
+    /// </summary>
+    private void OnOverlap(ref PairTable.SlotNote note, IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not IEngineShape a || proxyB is not IEngineShape b) return;
+        if (note.Kind == SlotUnread) note.Kind = SlotKind(proxyA, proxyB);
+        if (note.Kind == SlotNoTrigger) return;
+        var (t, o) = note.Kind == SlotFirstTriggers
+            ? (Unsafe.As<IEngineShape>(proxyA), Unsafe.As<IEngineShape>(proxyB))
+            : (Unsafe.As<IEngineShape>(proxyB), Unsafe.As<IEngineShape>(proxyA));
+        var ti = t.Info;
+        var oi = o.Info;
         // Two resting sides: touching, they still touch; apart, they stay apart; moved, they were looked at above.
-        if (!Awake(a.Info.Body) && !Awake(b.Info.Body)) return;
-        OnOverlap(a, b);
+        if (!Awake(ti.Body) && !Awake(oi.Body)) return;
+        if (!LayersCollide(ti.Collider, oi.Collider) || !Overlaps(t, o)) return;
+        // The pair touched through this slot before, unless it has ended or gone back to the pool since.
+        if (note.Value is ContactPair known && known.Use == note.Use && !known.Ended && !ReferenceEquals(known.A, null))
+        {
+            known.SeenStep = _gatherStep;
+            return;
+        }
+        var p = Touch(ti.Collider, oi.Collider, trigger: true, _gatherStep);
+        note.Value = p;
+        note.Use = p.Use;
+    }
+
+    // Which of two shapes is the trigger of a pair to test: as the tests below, only for shapes of different bodies.
+    private static int SlotKind(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IEngineShape a || proxyB is not IEngineShape b) return SlotNoTrigger;
+        var (t, o, kind) = a.Info.Role == ShapeRole.Trigger ? (a, b, SlotFirstTriggers)
+            : b.Info.Role == ShapeRole.Trigger ? (b, a, SlotSecondTriggers) : (a, b, SlotNoTrigger);
+        if (kind == SlotNoTrigger || o.Info.Collider == t.Info.Collider || o.Info.Body == t.Info.Body) return SlotNoTrigger;
+        return kind;
     }
 
     private void OnOverlap(IEngineShape a, IEngineShape b)

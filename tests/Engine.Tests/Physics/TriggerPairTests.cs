@@ -200,6 +200,56 @@ public class TriggerPairTests
         Assert.True(touchingSteps > 30 && apartSteps > 30, $"{touchingSteps} steps over wheels, {apartSteps} off them");
     }
 
+    [Fact]
+    public void ThingsRockingAcrossAZoneEdgeEnterAndLeaveEachTimeAndOnesMadeInTheirPlaceEnterAnew()
+    {
+        // The broadphase keeps the pair of a thing rocking in and out of a zone's edge from step to step, and its slot
+        // remembers the pair touched last; a thing destroyed and another made in its place may take the same slot, a
+        // trigger where a solid thing was, against the wall it rocks against too.
+        using var f = new PhysicsRig();
+        var zone = PhysicsRig.Trigger("zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        var rec = zone.AddComponent<ContactRecorder>();
+        PhysicsRig.Box("wall", new Vector3(2f, 1f, 0f), new Vector3(0.8f, 2f, 2f), body: false);
+        GameObject Rocker(string name, bool trigger)
+        {
+            var go = PhysicsRig.Box(name, new Vector3(1.25f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            go.GetComponent<Rigidbody>()!.IsKinematic = true;
+            go.GetComponent<BoxCollider>()!.IsTrigger = trigger;
+            return go;
+        }
+        var rocker = Rocker("rocker0", trigger: false);
+        var made = 0;
+        // Each rocker's runs of steps in the zone: each must bring one enter, and one exit once over.
+        var runs = new Dictionary<string, int>();
+        var wasTouching = false;
+        for (var step = 0; step < 240; step++)
+        {
+            // Gone for a step, so that the next one may take its place in the tree.
+            if (step % 40 == 38) EngineObject.Destroy(rocker);
+            if (step % 40 == 39)
+            {
+                rocker = Rocker("rocker" + ++made, trigger: made % 2 == 1);
+                wasTouching = false;
+            }
+            if (step % 40 != 38) rocker.GetComponent<Rigidbody>()!.MovePosition(new Vector3(1.25f + 0.2f * MathF.Sin(step * 0.7f), 1f, 0f));
+            f.Host.Step();
+            var expected = Overlapping(f.World);
+            var actual = f.World.TriggerPairs.Select(Key).ToHashSet();
+            Assert.True(expected.SetEquals(actual), $"step {step}: missing [{string.Join(", ", expected.Except(actual))}], extra [{string.Join(", ", actual.Except(expected))}]");
+            var touching = expected.Any(k => k.Contains("zone", StringComparison.Ordinal));
+            if (touching && !wasTouching) runs[rocker.Name] = runs.GetValueOrDefault(rocker.Name) + 1;
+            wasTouching = touching;
+        }
+        foreach (var (name, count) in runs)
+        {
+            var events = rec.Events.Where(e => e.EndsWith(" " + name, StringComparison.Ordinal)).ToList();
+            var alternating = Enumerable.Range(0, events.Count).Select(i => (i % 2 == 0 ? "enter " : "exit ") + name);
+            Assert.Equal(alternating, events);
+            Assert.Equal(count, events.Count(e => e.StartsWith("enter", StringComparison.Ordinal)));
+        }
+        Assert.True(runs.Values.Sum() > 20, "the rockers should have gone in and out many times");
+    }
+
     private static string Key((Collider A, Collider B) pair)
     {
         var (a, b) = pair.A.InstanceId < pair.B.InstanceId ? (pair.A, pair.B) : (pair.B, pair.A);
