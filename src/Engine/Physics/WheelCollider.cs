@@ -277,6 +277,24 @@ public class WheelCollider : Collider
         }
     }
 
+    [NonSerialized] private float _steerAngle;
+    [NonSerialized] private float _steerSin;
+    [NonSerialized] private float _steerCos = 1f;
+
+    /// <summary>
+    /// <see cref="Quaternion.CreateFromAxisAngle"/> to the bit (the axis scaled by the half angle's sine, its cosine),
+    /// the sine and cosine kept while the steer holds: a held steer costs no trigonometry each step.
+    /// </summary>
+    internal Quaternion SteerRotation(Vector3 axis, float angle)
+    {
+        if (BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(_steerAngle))
+        {
+            (_steerSin, _steerCos) = float.SinCos(angle * 0.5f);
+            _steerAngle = angle;
+        }
+        return new Quaternion(axis * _steerSin, _steerCos);
+    }
+
     /// <summary>An impulse at a world point, as Jitter2 applies it (a negligible one does nothing).</summary>
     internal static bool Push(ref RigidBodyData data, in JVector impulse, in JVector at)
     {
@@ -339,7 +357,7 @@ public class WheelCollider : Collider
 
         var n = ground.Normal;
         var heading = Vector3.Transform(Vector3.UnitZ, rotation);
-        if (SteerAngle != 0f) heading = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(up, SteerAngle * MathEx.Deg2Rad));
+        if (SteerAngle != 0f) heading = Vector3.Transform(heading, SteerRotation(up, SteerAngle * MathEx.Deg2Rad));
         var forward = MathEx.NormalizeSafe(heading - n * Vector3.Dot(heading, n));
         var right = Vector3.Cross(n, forward);
         var appHeight = ForceAppPointDistance >= 0f ? ForceAppPointDistance : _radius;

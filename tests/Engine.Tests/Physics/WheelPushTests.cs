@@ -76,6 +76,23 @@ public class WheelPushTests
         Assert.True(touched >= 2, $"the bus touched at most {touched} bodies at once, ending at {theirsBus.Position}");
     }
 
+    /// <summary>A wheel keeps its steer's sine and cosine: its steer turn must stay the library's to the bit, held or changed.</summary>
+    [Fact]
+    public void ASteerTurnIsTheLibrarysAxisAngleTurn()
+    {
+        using var rig = new PhysicsRig();
+        var wheel = new GameObject("wheel").AddComponent<WheelCollider>();
+        var random = new Random(5);
+        var angle = 0f;
+        for (var i = 0; i < 400; i++)
+        {
+            // Held for a while, then changed; now and then straight ahead and back.
+            if (i % 4 == 0) angle = i % 28 == 0 ? 0f : Next(random, -0.7f, 0.7f);
+            var axis = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(Next(random, -0.2f, 0.2f), 1f, Next(random, -0.2f, 0.2f)));
+            Assert.Equal(System.Numerics.Quaternion.CreateFromAxisAngle(axis, angle), wheel.SteerRotation(axis, angle));
+        }
+    }
+
     private static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     private static World NewRoad(out RigidBody bus, out List<RigidBodyShape> shapes)
