@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -119,24 +120,28 @@ internal sealed class PairTable
             return;
         }
         ReadOnlySpan<long> slots = Unsafe.As<long[]>(array);
-        var nodes = _tree.Nodes;
-        var filter = _tree.Filter;
         var at = 0;
         while (at < slots.Length)
         {
             var skip = slots[at..].IndexOfAnyExcept(0L);
             if (skip < 0) break;
             at += skip;
-            var id = slots[at++];
-            var a = (int)(uint)id;
-            var b = (int)(id >> 32);
-            if ((uint)a >= (uint)nodes.Length || (uint)b >= (uint)nodes.Length) continue;
-            var proxyA = nodes[a].Proxy;
-            var proxyB = nodes[b].Proxy;
-            if (proxyA is null || proxyB is null || !filter(proxyA, proxyB)) continue;
-            if (JBoundingBox.Disjoint(proxyA.WorldBoundingBox, proxyB.WorldBoundingBox)) continue;
-            action(proxyA, proxyB);
+            if (Meeting(slots[at++], out var proxyA, out var proxyB)) action(proxyA, proxyB);
         }
+    }
+
+    /// <summary>The two proxies of a slot's pair id, when the table's filter takes them and their boxes meet.</summary>
+    private bool Meeting(long id, [NotNullWhen(true)] out IDynamicTreeProxy? proxyA, [NotNullWhen(true)] out IDynamicTreeProxy? proxyB)
+    {
+        var nodes = _tree.Nodes;
+        var a = (int)(uint)id;
+        var b = (int)(id >> 32);
+        proxyA = proxyB = null;
+        if ((uint)a >= (uint)nodes.Length || (uint)b >= (uint)nodes.Length) return false;
+        proxyA = nodes[a].Proxy;
+        proxyB = nodes[b].Proxy;
+        return proxyA is not null && proxyB is not null && _filter(proxyA, proxyB)
+            && !JBoundingBox.Disjoint(proxyA.WorldBoundingBox, proxyB.WorldBoundingBox);
     }
 
     /// <summary>What a caller keeps with a slot of the table while it holds the same two proxies.</summary>
@@ -260,14 +265,7 @@ internal sealed class PairTable
 
     private void Test(long id, ref SlotNote note, OverlapVisitor visit)
     {
-        var nodes = _tree.Nodes;
-        var a = (int)(uint)id;
-        var b = (int)(id >> 32);
-        if ((uint)a >= (uint)nodes.Length || (uint)b >= (uint)nodes.Length) return;
-        var proxyA = nodes[a].Proxy;
-        var proxyB = nodes[b].Proxy;
-        if (proxyA is null || proxyB is null || !_filter(proxyA, proxyB)) return;
-        if (JBoundingBox.Disjoint(proxyA.WorldBoundingBox, proxyB.WorldBoundingBox)) return;
+        if (!Meeting(id, out var proxyA, out var proxyB)) return;
         // Another pair in the slot, or a node given to another proxy: what was noted is of them no longer.
         if (!ReferenceEquals(note.A, proxyA) || !ReferenceEquals(note.B, proxyB)) note = new SlotNote { A = proxyA, B = proxyB };
         visit(ref note, proxyA, proxyB);
