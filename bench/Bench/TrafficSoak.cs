@@ -266,20 +266,9 @@ public static class TrafficSoak
                 _car.BrakeInput = speed > 2f ? 1f : 0f;
                 _car.HandbrakeInput = 1f;
             }
-            else if (speed < desired - 1.5f)
-            {
-                _car.ThrottleInput = speed < desired - 6f ? 0.8f : 0.45f;
-                _car.BrakeInput = 0f;
-            }
-            else if (speed > desired + 1.5f)
-            {
-                _car.ThrottleInput = 0f;
-                _car.BrakeInput = Math.Clamp((speed - desired) / 8f, 0.15f, 1f);
-            }
             else
             {
-                _car.ThrottleInput = 0.2f;
-                _car.BrakeInput = 0f;
+                TestVehicles.PedalsToward(_car, speed, desired);
             }
         }
 

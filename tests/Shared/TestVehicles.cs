@@ -12,6 +12,29 @@ public static class TestVehicles
     public const float BusWheelRadius = 0.5f;
 
     /// <summary>
+    /// The scripted drivers' pedals toward <paramref name="desired"/> km/h from <paramref name="speed"/>: full throttle
+    /// when well under, a brake growing with the excess when over, a light throttle within 1.5 km/h.
+    /// </summary>
+    public static void PedalsToward(BusCarController car, float speed, float desired)
+    {
+        if (speed < desired - 1.5f)
+        {
+            car.ThrottleInput = speed < desired - 6f ? 0.8f : 0.45f;
+            car.BrakeInput = 0f;
+        }
+        else if (speed > desired + 1.5f)
+        {
+            car.ThrottleInput = 0f;
+            car.BrakeInput = Math.Clamp((speed - desired) / 8f, 0.15f, 1f);
+        }
+        else
+        {
+            car.ThrottleInput = 0.2f;
+            car.BrakeInput = 0f;
+        }
+    }
+
+    /// <summary>
     /// A bus standing on its wheels with its root at road level: root "Bus" tagged "mainTruck" with a
     /// <see cref="Rigidbody"/>, a body <see cref="BoxCollider"/> and a <see cref="BusCarController"/>; four or six
     /// wheel objects tagged "WheelObj" with <see cref="WheelCollider"/>s.

@@ -84,21 +84,7 @@ public sealed class BusAutopilot : Behaviour
         if (MathF.Abs(angle) > 40f) desired = MathF.Min(desired, CornerSpeed);
 
         Car.HandbrakeInput = 0f;
-        if (speed < desired - 1.5f)
-        {
-            Car.ThrottleInput = speed < desired - 6f ? 0.8f : 0.45f;
-            Car.BrakeInput = 0f;
-        }
-        else if (speed > desired + 1.5f)
-        {
-            Car.ThrottleInput = 0f;
-            Car.BrakeInput = Math.Clamp((speed - desired) / 8f, 0.15f, 1f);
-        }
-        else
-        {
-            Car.ThrottleInput = 0.2f;
-            Car.BrakeInput = 0f;
-        }
+        TestVehicles.PedalsToward(Car, speed, desired);
         Arrived = false;
     }
 
