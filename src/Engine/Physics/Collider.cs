@@ -16,6 +16,14 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int VersionDelta;
     [NonSerialized] internal bool Registered;
 
+    // The shapes taken off a rigid body when this collider was last switched off, last built first, and what they were
+    // built for: back on the same body with the same geometry and scale, it takes them again rather than building anew.
+    [NonSerialized] internal List<IEngineShape>? KeptShapes;
+    [NonSerialized] internal long KeptStep;
+    [NonSerialized] private PhysicsBody? _builtFor;
+    [NonSerialized] private Vector3 _builtScale;
+    [NonSerialized] private int _builtGeometry, _geometry;
+
     /// <summary>A trigger reports enter, stay and exit and never pushes.</summary>
     public bool IsTrigger
     {
@@ -70,6 +78,8 @@ public abstract class Collider : Behaviour
     /// <summary>Geometry changed: the world rebuilds this collider's shapes before the next step or query.</summary>
     protected void ShapeChanged()
     {
+        // Counted even while off: shapes kept from before would no longer fit.
+        _geometry++;
         if (!Registered || IsDestroyed) return;
         GameObject.Context.Get<PhysicsWorld>()?.ColliderChanged(this);
     }
@@ -79,8 +89,20 @@ public abstract class Collider : Behaviour
         var world = GameObject.Context.Get<PhysicsWorld>();
         if (world is null) return;
         if (active) world.AddCollider(this);
-        else world.RemoveCollider(this);
+        else world.RemoveCollider(this, keepShapes: true);
     }
+
+    internal List<IEngineShape> KeepShapes() => KeptShapes ??= [];
+
+    internal void NoteBuild(PhysicsBody body, Vector3 scale)
+    {
+        _builtFor = body;
+        _builtScale = scale;
+        _builtGeometry = _geometry;
+    }
+
+    /// <summary>Whether kept shapes fit the body and scale found now (they are posed again as they go back).</summary>
+    internal bool KeptFits(PhysicsBody body, Vector3 scale) => ReferenceEquals(_builtFor, body) && _builtGeometry == _geometry && scale == _builtScale;
 
     internal override void OnRemovedInternal() => GameObject.Context.Get<PhysicsWorld>()?.RemoveCollider(this);
 

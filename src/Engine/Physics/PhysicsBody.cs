@@ -51,6 +51,26 @@ internal sealed class PhysicsBody(RigidBody body, Rigidbody? component, Transfor
     public Vector3? MoveTarget;
     public Quaternion? MoveRotationTarget;
 
+    /// <summary>Its sleep delay while parked awake.</summary>
+    public TimeSpan KeptDeactivationTime;
+
+    /// <summary>The world's step count when it was parked.</summary>
+    public long ParkedStep;
+
+    /// <summary>Back from being parked: the state a new body starts in. Its lists were emptied as it left.</summary>
+    public void Revive()
+    {
+        SyncedVersion = int.MinValue;
+        CenterOfMass = Vector3.Zero;
+        MassDirty = true;
+        WheelCount = 0;
+        PreStepVelocity = Vector3.Zero;
+        MovedByCode = false;
+        Removed = false;
+        MoveTarget = null;
+        MoveRotationTarget = null;
+    }
+
     /// <summary>Something reached the body that the next step's passes must see, asleep or not.</summary>
     public void Stir()
     {

@@ -33,6 +33,17 @@ internal sealed class ShapeInfo(Collider collider, PhysicsBody body, ShapeRole r
     public QuickOverlap.Box Box;
     public bool HasBox;
     public long BoxStep = -1;
+
+    /// <summary>Back on its body after a spell off: the bookkeeping of a shape just built.</summary>
+    public void Forget()
+    {
+        Filed = Loose = InMovingFile = false;
+        CellX0 = CellX1 = CellZ0 = CellZ1 = 0;
+        WheelQuery = 0;
+        Box = default;
+        HasBox = false;
+        BoxStep = -1;
+    }
 }
 
 /// <summary>How a shape takes part: solid contacts, trigger overlaps only, or a wheel's trigger presence.</summary>

@@ -13,15 +13,25 @@ public sealed partial class PhysicsWorld
         _pendingBodies.Add(rb);
     }
 
-    internal void RemoveRigidbody(Rigidbody rb)
+    /// <summary>
+    /// Takes the body out of the simulation. Switched off (<paramref name="park"/>), it keeps its Jitter2 body, without
+    /// shapes, still and weightless, and its colliders keep their shapes: traffic hidden and shown again every half
+    /// minute must not build them anew each time. Destroyed, it leaves the world.
+    /// </summary>
+    internal void RemoveRigidbody(Rigidbody rb, bool park = false)
     {
+        park &= !BuildAnewOnReturn;
         _pendingBodies.Remove(rb);
         var entry = rb.Body;
-        if (entry is null) return;
+        if (entry is null)
+        {
+            if (!park) ForgetParked(rb);
+            return;
+        }
         for (var i = entry.Colliders.Count - 1; i >= 0; i--)
         {
             var c = entry.Colliders[i];
-            Detach(c, endPairs: true);
+            Detach(c, endPairs: true, keepShapes: park);
             // Still active: it now belongs to the next body up, or stands alone.
             if (c.Registered && !c.IsDestroyed) QueueCollider(c);
         }
@@ -30,7 +40,34 @@ public sealed partial class PhysicsWorld
         entry.Transform.LogBodyMovesIn(null);
         rb.Detached();
         entry.Removed = true;
-        _world.Remove(entry.Body);
+        if (park)
+        {
+            // Asleep, it would wake a step later than a body built anew: it stays awake, going nowhere, for its return.
+            var jb = entry.Body;
+            entry.KeptDeactivationTime = jb.DeactivationTime;
+            jb.EnableCcd = false;
+            jb.AffectedByGravity = false;
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+            jb.Force = JVector.Zero;
+            jb.Torque = JVector.Zero;
+            jb.DeactivationTime = TimeSpan.MaxValue;
+            jb.SetActivationState(true);
+            entry.ParkedStep = _jitterSteps;
+            rb.Parked = entry;
+        }
+        else
+        {
+            _world.Remove(entry.Body);
+        }
+    }
+
+    private void ForgetParked(Rigidbody rb)
+    {
+        var parked = rb.Parked;
+        if (parked is null) return;
+        rb.Parked = null;
+        if (ReferenceEquals(parked.Body.World, _world) && parked.Body.IsValid) _world.Remove(parked.Body);
     }
 
     internal void AddCollider(Collider c)
@@ -40,18 +77,22 @@ public sealed partial class PhysicsWorld
         if (c.Body is null) QueueCollider(c);
     }
 
-    internal void RemoveCollider(Collider c)
+    /// <summary>Switched off (<paramref name="keepShapes"/>), a collider of a rigid body keeps its shapes for its return.</summary>
+    internal void RemoveCollider(Collider c, bool keepShapes = false)
     {
+        keepShapes &= !BuildAnewOnReturn;
         c.Registered = false;
         _pendingColliders.Remove(c);
         if (c is WheelCollider w) _wheels.Remove(w);
-        if (c.Body is not null) Detach(c, endPairs: true);
+        if (c.Body is not null) Detach(c, endPairs: true, keepShapes);
+        if (!keepShapes) c.KeptShapes?.Clear();
         EndPairsOf(c);
     }
 
     internal void ColliderChanged(Collider c)
     {
         if (c.Body is not null) Detach(c, endPairs: false);
+        c.KeptShapes?.Clear();
         QueueCollider(c);
     }
 
@@ -82,9 +123,26 @@ public sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         if (rb.Body is not null || rb.IsDestroyed || !rb.GameObject.ActiveInHierarchy) return;
-        var jb = _world.CreateRigidBody();
-        var entry = new PhysicsBody(jb, rb, rb.Transform, _stirred);
-        jb.Tag = entry;
+        PhysicsBody entry;
+        RigidBody jb;
+        // Back before a step has passed, the broadphase still holds the pairs of its last place; switched off asleep,
+        // no step has woken it yet: either way it starts anew, as it always did.
+        if (rb.Parked is { } parked && ReferenceEquals(parked.Body.World, _world) && parked.Body.IsValid && parked.Body.IsActive
+            && _jitterSteps > parked.ParkedStep)
+        {
+            rb.Parked = null;
+            entry = parked;
+            entry.Revive();
+            jb = entry.Body;
+            jb.DeactivationTime = entry.KeptDeactivationTime;
+        }
+        else
+        {
+            ForgetParked(rb);
+            jb = _world.CreateRigidBody();
+            entry = new PhysicsBody(jb, rb, rb.Transform, _stirred);
+            jb.Tag = entry;
+        }
         jb.Damping = (0f, 0f);
         jb.Friction = 0.6f;
         jb.AffectedByGravity = rb.UseGravity;
@@ -186,8 +244,28 @@ public sealed partial class PhysicsWorld
         {
             BuildMesh(mesh, entry, relPos, relRot, scale);
         }
+        else if (!entry.IsStatic && c.KeptShapes is { Count: > 0 } kept && _jitterSteps > c.KeptStep && c.KeptFits(entry, scale))
+        {
+            // Kept in the order they were taken off, the last built first.
+            var com = entry.CenterOfMass.ToJ();
+            for (var i = kept.Count - 1; i >= 0; i--)
+            {
+                var es = kept[i];
+                es.Info.Forget();
+                ComposePose(es.Info, relPos, relRot);
+                if (es.Shape is EngineShape s)
+                {
+                    s.Transformation = es.Info.Orientation;
+                    s.Translation = es.Info.Offset - com;
+                }
+                AddShape(entry, es);
+            }
+            kept.Clear();
+        }
         else
         {
+            c.KeptShapes?.Clear();
+            if (!entry.IsStatic) c.NoteBuild(entry, scale);
             _built.Clear();
             c.BuildShapes(_built, scale);
             foreach (var (shape, pos, rot) in _built)
@@ -257,17 +335,20 @@ public sealed partial class PhysicsWorld
         info.Orientation = JitterConvert.ToMatrix(MathEx.NormalizeSafe(relRot * info.LocalRotation));
     }
 
-    private void Detach(Collider c, bool endPairs)
+    private void Detach(Collider c, bool endPairs, bool keepShapes = false)
     {
         var entry = c.Body;
         if (entry is null) return;
         WakeResting(entry);
+        var kept = keepShapes && !entry.IsStatic ? c.KeepShapes() : null;
+        c.KeptStep = _jitterSteps;
         for (var i = entry.Shapes.Count - 1; i >= 0; i--)
         {
             var es = entry.Shapes[i];
             if (es.Info.Collider != c) continue;
             entry.Body.RemoveShape(es.Shape, MassInertiaUpdateMode.Preserve);
             entry.Shapes.RemoveAt(i);
+            kept?.Add(es);
             _shapeById.Remove(es.Shape.ShapeId);
             _slotsStale = true;
             if (es.Info.Role == ShapeRole.Trigger)

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
         ApplyForces(fixedDelta);
         _world.Gravity = Physics.Gravity.ToJ();
         _world.Step(fixedDelta, false);
+        _jitterSteps++;
         WriteBack();
         UpdateContacts();
     }
@@ -268,7 +269,7 @@ public sealed partial class PhysicsWorld
     private void MarkAwake()
     {
         foreach (var jb in _world.RigidBodies.Active)
-            if (jb.Tag is PhysicsBody { IsStatic: false } entry) Mark(entry);
+            if (jb.Tag is PhysicsBody { IsStatic: false, Removed: false } entry) Mark(entry);
     }
 
     /// <summary>Marks the bodies a filed transform belongs to: its own, and its colliders' ones.</summary>

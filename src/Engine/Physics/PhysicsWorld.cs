@@ -82,6 +82,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IPhysicsQueries, IBroad
 
     internal int StaticCount => _statics.Count;
 
+    // Jitter2 steps taken: a parked body or kept shape returns as it was only after one has passed.
+    private long _jitterSteps;
+
+    /// <summary>Switched-off bodies and colliders leave the world and are built anew on return: the long way, for tests.</summary>
+    internal bool BuildAnewOnReturn { get; set; }
+
     /// <summary>The world of the calling thread's engine, or null when physics is not installed.</summary>
     public static PhysicsWorld? Current => EngineContext.HasCurrent ? EngineContext.Current.Get<PhysicsWorld>() : null;
 

@@ -20,6 +20,9 @@ public class Rigidbody : Component
     private bool _continuous;
 
     [NonSerialized] internal PhysicsBody? Body;
+
+    /// <summary>Its body while switched off, kept out of the simulation for its return.</summary>
+    [NonSerialized] internal PhysicsBody? Parked;
     [NonSerialized] internal Vector3 PendingForce;
     [NonSerialized] internal Vector3 PendingTorque;
 
@@ -293,7 +296,7 @@ public class Rigidbody : Component
         var world = World;
         if (world is null) return;
         if (active) world.AddRigidbody(this);
-        else world.RemoveRigidbody(this);
+        else world.RemoveRigidbody(this, park: true);
     }
 
     internal override void OnRemovedInternal() => World?.RemoveRigidbody(this);

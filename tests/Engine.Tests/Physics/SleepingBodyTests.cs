@@ -215,52 +215,7 @@ public class SleepingBodyTests
     };
 
     private static List<string> Run(string name, bool visitEveryBody)
-    {
-        using var f = new PhysicsRig();
-        f.World.VisitEveryBody = visitEveryBody;
-        s_trace = [];
-        var act = s_cases[name](f);
-        for (var step = 0; step < 420; step++)
-        {
-            act(step);
-            f.Host.Step();
-            foreach (var rb in EngineObject.FindObjectsOfType<Rigidbody>())
-            {
-                var t = rb.Transform;
-                var pre = rb.Body is { } entry ? entry.PreStepVelocity : default;
-                s_trace.Add($"{step} {rb.Name} at {Bits(t.Position)} {Bits(t.Rotation)} moving {Bits(rb.Velocity)} {Bits(rb.AngularVelocity)} from {Bits(pre)}{(rb.IsSleeping ? " asleep" : "")}");
-            }
-        }
-        return s_trace;
-    }
+        => StepTrace.Run(s_cases[name], w => w.VisitEveryBody = visitEveryBody);
 
-    [ThreadStatic] private static List<string>? s_trace;
-
-    private static void Record(params GameObject[] objects)
-    {
-        foreach (var go in objects) go.AddComponent<Tracer>();
-    }
-
-    private static string Bits(Vector3 v) => $"{Bits(v.X)},{Bits(v.Y)},{Bits(v.Z)}";
-
-    private static string Bits(Quaternion q) => $"{Bits(q.X)},{Bits(q.Y)},{Bits(q.Z)},{Bits(q.W)}";
-
-    private static string Bits(float f) => BitConverter.SingleToUInt32Bits(f).ToString("x8");
-
-    private sealed class Tracer : Behaviour
-    {
-        private void Add(string what) => s_trace!.Add($"  {Name} {what}");
-
-        protected internal override void OnCollisionEnter(Collision c) => Add($"hit {c.Collider.Name} {Bits(c.RelativeVelocity)} {Bits(c.Impulse)}");
-
-        protected internal override void OnCollisionStay(Collision c) => Add($"touch {c.Collider.Name} {Bits(c.RelativeVelocity)} {Bits(c.Impulse)}");
-
-        protected internal override void OnCollisionExit(Collision c) => Add($"unhit {c.Collider.Name}");
-
-        protected internal override void OnTriggerEnter(Collider other) => Add("enter " + other.Name);
-
-        protected internal override void OnTriggerStay(Collider other) => Add("in " + other.Name);
-
-        protected internal override void OnTriggerExit(Collider other) => Add("exit " + other.Name);
-    }
+    private static void Record(params GameObject[] objects) => StepTrace.Record(objects);
 }
