@@ -47,6 +47,22 @@ public class ParkedBodyTests
         Assert.Equal(bodies, f.World.Jitter.RigidBodies.Count);
     }
 
+    [Fact]
+    public void ABodyOffLeavesTheWorldWithItsScene()
+    {
+        using var f = new PhysicsRig();
+        f.Host.Step();
+        var empty = f.World.Jitter.RigidBodies.Count;
+        PhysicsRig.Ground();
+        var cars = new[] { Car("a", new Vector3(0, 0.55f, 0)), Car("b", new Vector3(0, 0.55f, 4)) };
+        f.Host.Step();
+        foreach (var car in cars) car.SetActive(false);
+        f.Host.Step(3);
+        f.Host.LoadScene("Empty");
+        f.Host.Step();
+        Assert.Equal(empty, f.World.Jitter.RigidBodies.Count);
+    }
+
     // A body with colliders on itself and on children: a solid part, a trigger and a sphere below a joint.
     private static GameObject Car(string name, Vector3 position, float speed = 0f)
     {
