@@ -67,8 +67,11 @@ public sealed partial class PhysicsWorld
         var parked = rb.Parked;
         if (parked is null) return;
         rb.Parked = null;
-        if (ReferenceEquals(parked.Body.World, _world) && parked.Body.IsValid) _world.Remove(parked.Body);
+        if (Holds(parked)) _world.Remove(parked.Body);
     }
+
+    // A parked body of this world that has not left it.
+    private bool Holds(PhysicsBody parked) => ReferenceEquals(parked.Body.World, _world) && parked.Body.IsValid;
 
     internal void AddCollider(Collider c)
     {
@@ -127,8 +130,7 @@ public sealed partial class PhysicsWorld
         RigidBody jb;
         // Back before a step has passed, the broadphase still holds the pairs of its last place; switched off asleep,
         // no step has woken it yet: either way it starts anew, as it always did.
-        if (rb.Parked is { } parked && ReferenceEquals(parked.Body.World, _world) && parked.Body.IsValid && parked.Body.IsActive
-            && _jitterSteps > parked.ParkedStep)
+        if (rb.Parked is { } parked && Holds(parked) && parked.Body.IsActive && _jitterSteps > parked.ParkedStep)
         {
             rb.Parked = null;
             entry = parked;
@@ -247,17 +249,12 @@ public sealed partial class PhysicsWorld
         else if (!entry.IsStatic && c.KeptShapes is { Count: > 0 } kept && _jitterSteps > c.KeptStep && c.KeptFits(entry, scale))
         {
             // Kept in the order they were taken off, the last built first.
-            var com = entry.CenterOfMass.ToJ();
             for (var i = kept.Count - 1; i >= 0; i--)
             {
                 var es = kept[i];
                 es.Info.Forget();
-                ComposePose(es.Info, relPos, relRot);
-                if (es.Shape is EngineShape s)
-                {
-                    s.Transformation = es.Info.Orientation;
-                    s.Translation = es.Info.Offset - com;
-                }
+                // A rigid body's pieces are all placed convex shapes.
+                if (es.Shape is EngineShape s) Repose(s, relPos, relRot, entry.CenterOfMass);
                 AddShape(entry, es);
             }
             kept.Clear();
@@ -335,13 +332,21 @@ public sealed partial class PhysicsWorld
         info.Orientation = JitterConvert.ToMatrix(MathEx.NormalizeSafe(relRot * info.LocalRotation));
     }
 
+    /// <summary>Poses a body's shape for where its collider now stands in the body.</summary>
+    private static void Repose(EngineShape s, Vector3 relPos, Quaternion relRot, Vector3 centerOfMass)
+    {
+        ComposePose(s.Info, relPos, relRot);
+        s.Transformation = s.Info.Orientation;
+        s.Translation = s.Info.Offset - centerOfMass.ToJ();
+    }
+
     private void Detach(Collider c, bool endPairs, bool keepShapes = false)
     {
         var entry = c.Body;
         if (entry is null) return;
         WakeResting(entry);
         var kept = keepShapes && !entry.IsStatic ? c.KeepShapes() : null;
-        c.KeptStep = _jitterSteps;
+        if (kept is not null) c.KeptStep = _jitterSteps;
         for (var i = entry.Shapes.Count - 1; i >= 0; i--)
         {
             var es = entry.Shapes[i];

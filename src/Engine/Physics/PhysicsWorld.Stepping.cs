@@ -94,12 +94,7 @@ public sealed partial class PhysicsWorld
             RelativePose(c, entry, out var relPos, out var relRot);
             if (c is WheelCollider wheel) wheel.SetMount(relPos + Vector3.Transform(wheel.Center * c.Transform.LossyScale, relRot), relRot);
             foreach (var es in entry.Shapes)
-            {
-                if (es.Info.Collider != c || es.Shape is not EngineShape s) continue;
-                ComposePose(es.Info, relPos, relRot);
-                s.Transformation = es.Info.Orientation;
-                s.Translation = es.Info.Offset - entry.CenterOfMass.ToJ();
-            }
+                if (es.Info.Collider == c && es.Shape is EngineShape s) Repose(s, relPos, relRot, entry.CenterOfMass);
             c.VersionDelta = c.Transform.Version - t.Version;
             if (c.Role == ShapeRole.Solid) entry.DirtyMass();
             moved = true;
